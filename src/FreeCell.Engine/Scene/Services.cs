@@ -1,0 +1,7 @@
+using FreeCell.Engine.Audio;
+using FreeCell.Engine.Platform;
+
+namespace FreeCell.Engine.Scene;
+
+/// <summary>The platform services a world runs with: real ones on the desktop, fakes in tests.</summary>
+public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAudioOutput Audio);

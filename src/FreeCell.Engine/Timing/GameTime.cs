@@ -1,0 +1,42 @@
+namespace FreeCell.Engine.Timing;
+
+/// <summary>
+/// Frame time, game time and real time. The game's frame time is capped so that a long stall does
+/// not fling a tween or the timer; real time keeps the true elapsed time.
+/// </summary>
+public sealed class GameTime
+{
+    /// <summary>The longest frame the game logic is told about, in seconds.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    /// <summary>Duration of this frame for the game, in seconds (capped).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Game time since the start, in seconds.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Real seconds since the app started, running also while the game is paused.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>The frame rate the host should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The screen should never dim or sleep while the game runs.</summary>
+    public bool KeepScreenAwake { get; set; }
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta))
+        {
+            realDelta = 0;
+        }
+
+        RealtimeSinceStartup += realDelta;
+        DeltaTime = MathF.Min(realDelta, MaxDeltaTime);
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,373 @@
+using System.Collections;
+using System.Numerics;
+using FreeCell.Engine.Input;
+using FreeCell.Engine.Physics;
+using FreeCell.Engine.Rendering;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Timing;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Controllers;
+
+/// <summary>
+/// Turns the first touch into moves: a press on a card that may be picked up raises it (with its
+/// run) and it follows the pointer; a release within 0.2 s is a tap, a later one a drop on what
+/// the card overlaps. Also keeps the table lock, the move counter and the hint counters.
+/// </summary>
+public sealed class DragController : Component
+{
+    private const int HeldOrder = 170;
+    private static readonly WaitForSeconds OneSecond = new(1.0f);
+
+    /// <summary>The table lock: while set, no card is picked up and undo, hints and the menu are refused.</summary>
+    public bool StopMove;
+
+    /// <summary>The move counter on the portrait and on the landscape screen.</summary>
+    public UiText MoveCountText = null!, MoveCountTextHorizontal = null!;
+
+    /// <summary>The move counter of the game; survives the reload of the game scene.</summary>
+    public static int MoveCount;
+
+    /// <summary>Failed touches since the last hint.</summary>
+    public int wrongMoveCount;
+
+    /// <summary>The last touch (or the automatic moves after it) moved a card.</summary>
+    public bool HadMove;
+
+    /// <summary>An overlay of the current menu canvas, shown while a card is held.</summary>
+    public SceneObject? TouchBlocker;
+
+    /// <summary>Game time of the last successful move or hint.</summary>
+    public float _notPlayedForSeconds;
+
+    /// <summary>Whole seconds since the last move, while the last-move timer runs.</summary>
+    public float LastMoveTimer;
+
+    private float _startPosX, _startPosY;
+    private Vector3 _returnPoint;
+    private Freecell? _returnFreecell;
+    private Table.Columns? _returnColumn;
+    private CardPlace? _returnPlace;
+    private int _returnSortingOrder;
+    private Camera? _camera;
+    private bool _playMoveSound = true;
+    private RaycastHit2D _hit;
+    private bool _isHeld;
+    private double _time;
+    private bool _cardPlayedFromPlace;
+    private Routine? _lastMoveLoop;
+    private readonly List<BoxCollider2D> _overlaps = new(16);
+
+    /// <summary>A card is held.</summary>
+    public bool IsHeld => _isHeld;
+
+    /// <summary>The held card, or null.</summary>
+    public Card? HeldCard => _isHeld ? _hit.Collider?.GameObject.GetComponent<Card>() : null;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        wrongMoveCount = 0;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                OnMoveStart(ToTable(touch.Position));
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
+            {
+                TouchBlocker?.SetActive(false);
+                if (_isHeld)
+                {
+                    OnMoveEnd();
+                }
+            }
+
+            if (_isHeld)
+            {
+                OnMove(ToTable(touch.Position));
+            }
+        }
+        else if (_isHeld)
+        {
+            OnMoveEnd();
+        }
+    }
+
+    /// <summary>Uses <paramref name="cam"/> to turn touches into table positions.</summary>
+    public void ChangeCam(Camera cam) => _camera = cam;
+
+    /// <summary>Starts counting whole seconds since the last move.</summary>
+    public void StartLastMoveTimer() => _lastMoveLoop = StartRoutine(LastMoveLoop());
+
+    /// <summary>Stops the last-move timer and sets it to 0.</summary>
+    public void StopLastMoveTimer()
+    {
+        LastMoveTimer = 0;
+        StopRoutine(_lastMoveLoop);
+        _lastMoveLoop = null;
+    }
+
+    /// <summary>Picks up the card under the touch, if it may be picked up.</summary>
+    public void OnMoveStart(Vector3 pos)
+    {
+        var main = MainController._mainController!;
+        main.AdjustCards();
+        _time = World.Time.RealtimeSinceStartup;
+        _hit = World.Physics.Raycast(new Vector2(pos.X, pos.Y), new Vector2(0, -1));
+        var card = _hit.Collider is { } col && col.GameObject.Tag == Constants.Tags.Card ? col.GameObject.GetComponent<Card>() : null;
+        if (card is null || !card.CanMove || StopMove || !card.CanMoveWithFreecells)
+        {
+            _isHeld = false;
+            return;
+        }
+
+        TouchBlocker?.SetActive(true);
+        _cardPlayedFromPlace = card.AtPlace;
+        _returnSortingOrder = card.Body.SortingOrder;
+        card.SetSortingOrder(HeldOrder);
+
+        var move = new Move
+        {
+            Card = card,
+            PreviousParent = card.Transform.Parent?.GameObject,
+            SortingOrder = card.Body.SortingOrder - 1,
+        };
+        if (card.AtFreecell)
+        {
+            move.WasAtFreecell = true;
+            move.Freecell = card.Freecell;
+        }
+        else if (card.AtPlace)
+        {
+            move.WasAtPlace = true;
+            move.Place = card.Place;
+        }
+        else
+        {
+            move.PreviousColumn = card.Column;
+        }
+
+        main.Moves.Push(move);
+        for (var c = card.ChildrenCard; c is not null; c = c.ChildrenCard)
+        {
+            c.Collider.Enabled = false;
+        }
+
+        _returnFreecell = card.AtFreecell ? card.Freecell : null;
+        _returnPlace = !card.AtFreecell && card.AtPlace ? card.Place : null;
+        _returnColumn = !card.AtFreecell && !card.AtPlace ? card.Column : null;
+
+        var at = card.Transform.Position;
+        _startPosX = pos.X - at.X;
+        _startPosY = pos.Y - at.Y;
+        _isHeld = true;
+    }
+
+    /// <summary>Moves the held card (and its run) with the touch.</summary>
+    public void OnMove(Vector3 pos)
+    {
+        var card = HeldCard;
+        if (card is null)
+        {
+            return;
+        }
+
+        card.Transform.Position = new Vector3(pos.X - _startPosX, pos.Y - _startPosY, 0);
+        card.SetSortingOrder(HeldOrder);
+        if (_playMoveSound)
+        {
+            SoundController.Inst?.PlayMove();
+            _playMoveSound = false;
+        }
+    }
+
+    /// <summary>Lets the held card go: a tap or a drop, then the follow-up of every touch.</summary>
+    public void OnMoveEnd()
+    {
+        var main = MainController._mainController!;
+        var c = HeldCard!;
+        _playMoveSound = true;
+        _returnPoint = ReturnPoint(c);
+        World.Physics.OverlapCollider(c.Collider, _overlaps);
+
+        if (World.Time.RealtimeSinceStartup - _time < 0.2)
+        {
+            HadMove = main.DoMove(c);
+        }
+        else
+        {
+            for (var r = c.ChildrenCard; r is not null; r = r.ChildrenCard)
+            {
+                r.Collider.Enabled = true;
+            }
+
+            if (_overlaps.Count == 0)
+            {
+                HadMove = false;
+            }
+
+            for (var i = 0; i < _overlaps.Count; i++)
+            {
+                if (TryDrop(main, c, _overlaps[i]))
+                {
+                    break;
+                }
+            }
+        }
+
+        _isHeld = false;
+        if (!HadMove)
+        {
+            FlyBack(main, c);
+        }
+        else
+        {
+            var record = main.Moves.Peek();
+            if (c.AtFreecell)
+            {
+                record.IsAtFreecell = true;
+            }
+            else if (c.AtPlace)
+            {
+                record.IsAtPlace = true;
+            }
+            else
+            {
+                record.PresentColumn = c.Column;
+            }
+        }
+
+        main.CheckCardsStatus();
+        if (!_cardPlayedFromPlace && SaveController.Inst!.PlayerData.AutoFinish)
+        {
+            main.CheckCardsForPlaces();
+            main.CheckCardsStatus();
+        }
+
+        if (HadMove)
+        {
+            LastMoveTimer = 0;
+            _notPlayedForSeconds = main.GameTime;
+            MoveCount += 1;
+            ShowMoveCount();
+        }
+
+        main.CheckGameOver();
+        main.SaveGame();
+    }
+
+    /// <summary>Shows <see cref="MoveCount"/> on both labels.</summary>
+    public void ShowMoveCount()
+    {
+        Span<char> text = stackalloc char[12];
+        MoveCount.TryFormat(text, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        MoveCountText.SetPlain(text[..n]);
+        MoveCountTextHorizontal.SetPlain(text[..n]);
+    }
+
+    private bool TryDrop(MainController main, Card c, BoxCollider2D target)
+    {
+        var obj = target.GameObject;
+        var targetCard = obj.Tag == Constants.Tags.Card ? obj.GetComponent<Card>() : null;
+        if (obj.Tag == Constants.Tags.Place || (targetCard is not null && targetCard.AtPlace))
+        {
+            var place = targetCard?.Place ?? obj.GetComponent<CardPlace>()!;
+            HadMove = place.Add(c);
+            if (HadMove)
+            {
+                main.CheckGameOver();
+            }
+        }
+        else if (obj.Tag == Constants.Tags.Holder)
+        {
+            HadMove = obj.GetComponent<Freecell>()!.Add(c);
+        }
+        else if (targetCard is not null)
+        {
+            HadMove = c.Drop(targetCard);
+        }
+        else if (obj.Tag == Constants.Tags.Column)
+        {
+            HadMove = true;
+            obj.GetComponent<Table.Columns>()!.AddCard(c, false);
+        }
+        else
+        {
+            return false;
+        }
+
+        return HadMove;
+    }
+
+    private Vector3 ReturnPoint(Card c)
+    {
+        if (_returnColumn is not null)
+        {
+            var n = _returnColumn.Cards.Count;
+            var p = _returnColumn.Transform.Position;
+            return new Vector3(p.X, p.Y - _returnColumn.OffsetY * (n - c.ParentId - 1), -0.05f * n);
+        }
+
+        if (_returnFreecell is not null)
+        {
+            var p = _returnFreecell.Transform.Position;
+            return new Vector3(p.X, p.Y, -0.05f);
+        }
+
+        var place = _returnPlace!;
+        var q = place.Transform.Position;
+        return new Vector3(q.X, q.Y, -0.05f * place.Cards.Count - 0.05f);
+    }
+
+    private void FlyBack(MainController main, Card c)
+    {
+        main.Moves.Pop();
+        c.ShineWithChilds(false, 1, _returnSortingOrder - 1);
+        c.SetSortingOrder(HeldOrder);
+        var order = _returnSortingOrder - 1;
+        var column = _returnColumn;
+        var cell = _returnFreecell;
+        var place = _returnPlace;
+        World.Tweens.Move(c.Transform, _returnPoint, Constants.MoveSeconds).OnComplete(() =>
+        {
+            StopMove = false;
+            main.SaveGame();
+            c.SetSortingOrder(order);
+            if (column is not null)
+            {
+                column.RepositionCards(column.OffsetY);
+            }
+            else if (cell is not null)
+            {
+                cell.GetCard();
+            }
+            else
+            {
+                place?.GetCards();
+            }
+        });
+        StopMove = false;
+        wrongMoveCount += 1;
+    }
+
+    private Vector3 ToTable(Vector2 screen) => _camera?.ScreenToWorld(screen) ?? new Vector3(screen, 0);
+
+    private IEnumerator LastMoveLoop()
+    {
+        yield return OneSecond;
+        while (true)
+        {
+            LastMoveTimer += 1.0f;
+            yield return OneSecond;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using FreeCell.Game.Services;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Controllers;
+
+public partial class MainController
+{
+    /// <summary>Deals a new game: counts it, chooses the deal, makes the 52 cards and deals them out.</summary>
+    private void DealNewGame(SaveController.PlayerSaveData record)
+    {
+        GameStatus.Inst!.PlayedGames += 1;
+        record.GamesPlayed += 1;
+        DragController.MoveCount = 0;
+        _cards = new Card[52];
+        _deckSequence = new int[52];
+        ChooseDeckSequence(record);
+        SoundController.Inst?.PlayEnterGame();
+        Moves = new Stack<Move>();
+
+        for (var k = 0; k < 52; k++)
+        {
+            var card = World.Instantiate(CardTemplate, DefaultParent.Transform).GetComponent<Card>()!;
+            _cards[k] = card;
+            card.Order = k;
+            card.Id = _deckSequence[k];
+            MyThemeController.SetTheme(card, record.SelectedTheme);
+        }
+
+        var slot = 0;
+        for (var c = 0; c < 8; c++)
+        {
+            var count = c < 4 ? 7 : 6;
+            for (var i = 0; i < count; i++)
+            {
+                Columns[c].AddCard(_cards[slot++], true);
+            }
+
+            Columns[c].Cards[^1].CanMove = true;
+            Columns[c].CheckCards();
+        }
+
+        SoundController.Inst?.PlayShuffle();
+        World.Tweens.Move(Transform, Vector3.Zero, 0.5f).OnComplete(CheckCardsStatus);
+    }
+
+    /// <summary>Recomputes which cards have room to move and which the player can pick up now.</summary>
+    public void CheckCardsStatus()
+    {
+        var room = 0;
+        for (var i = 0; i < FreeCells.Length; i++)
+        {
+            if (!FreeCells[i].IsFull)
+            {
+                room++;
+            }
+        }
+
+        for (var i = 0; i < Columns.Length; i++)
+        {
+            if (Columns[i].Cards.Count == 0)
+            {
+                room++;
+            }
+        }
+
+        for (var k = 0; k < _cards.Length; k++)
+        {
+            var card = _cards[k];
+            if (!card.AtFreecell && !card.AtPlace)
+            {
+                card.CanMoveWithFreecells = card.ParentId <= room;
+            }
+
+            if (card.CanMove && card.CanMoveWithFreecells)
+            {
+                card.Collider.Enabled = true;
+                if (!_moveableCards.Contains(card))
+                {
+                    _moveableCards.Add(card);
+                }
+
+                card.Shadow.Visible = false;
+            }
+            else
+            {
+                _moveableCards.Remove(card);
+                card.Shadow.Visible = true;
+                card.Collider.Enabled = false;
+            }
+        }
+    }
+
+    /// <summary>Puts every card back onto its pile's resting place and sorting order.</summary>
+    public void AdjustCards()
+    {
+        for (var i = 0; i < Columns.Length; i++)
+        {
+            Columns[i].RepositionCards();
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            FreeCells[i].GetCard();
+            Places[i].GetCards();
+        }
+    }
+
+    /// <summary>The reshuffle button: the table is reshuffled once a rewarded video has been watched.</summary>
+    public void ShuffleClicked() => AdController.Instance.ShowRewarded(Shuffle, static () => { });
+
+    /// <summary>Reshuffles every card not yet on a foundation into the columns.</summary>
+    public void Shuffle()
+    {
+        Moves.Clear();
+        foreach (var cell in FreeCells)
+        {
+            cell.Card = null;
+            cell.IsFull = false;
+        }
+
+        foreach (var column in Columns)
+        {
+            column.Cards.Clear();
+        }
+
+        var work = new List<int>(52);
+        for (var k = 0; k < 52; k++)
+        {
+            var card = _cards[k];
+            if (card.AtPlace)
+            {
+                continue;
+            }
+
+            work.Add(k);
+            card.Freecell = null;
+            card.AtFreecell = false;
+            card.Column = null;
+            card.ChildrenCard = null;
+            card.ParentId = 0;
+            card.Transform.SetParent(DefaultParent.Transform);
+            card.Transform.Position = Vector3.Zero;
+        }
+
+        var n = work.Count;
+        if (n >= 8)
+        {
+            for (var c = 0; c < 8; c++)
+            {
+                for (var i = 0; i < n / 8; i++)
+                {
+                    Columns[c].AddCard(_cards[Draw(work)], true);
+                }
+            }
+        }
+
+        var r = n - 8 * (n / 8);
+        for (var c = 0; c < r; c++)
+        {
+            Columns[c].AddCard(_cards[Draw(work)], true);
+            Columns[c].Cards[^1].CanMove = true;
+        }
+
+        foreach (var column in Columns)
+        {
+            column.CheckCards();
+        }
+
+        CheckCardsStatus();
+        SaveGame();
+    }
+
+    /// <summary>Takes a random entry out of the work list; the draw never picks the last of several entries.</summary>
+    private int Draw(List<int> work)
+    {
+        var i = World.Random.Range(0, work.Count - 1);
+        var slot = work[i];
+        work.RemoveAt(i);
+        return slot;
+    }
+}

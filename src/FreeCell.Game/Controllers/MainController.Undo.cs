@@ -1,0 +1,89 @@
+using System.Numerics;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Controllers;
+
+public partial class MainController
+{
+    /// <summary>The undo button: puts the newest record's card back where it came from; counts as a move.</summary>
+    public void OnUndoPressed()
+    {
+        var drag = MyDragController;
+        if (drag.StopMove)
+        {
+            return;
+        }
+
+        SoundController.Inst?.PlayClick();
+        if (Moves.Count == 0)
+        {
+            return;
+        }
+
+        DragController.MoveCount += 1;
+        drag.ShowMoveCount();
+
+        var m = Moves.Pop();
+        var c = m.Card!;
+        c.CanMove = true;
+        c.CanMoveWithFreecells = true;
+        c.Transform.SetParent(m.PreviousParent?.Transform);
+
+        if (m.IsAtFreecell)
+        {
+            c.ChildrenCard = null;
+            c.Freecell?.Remove(c);
+        }
+        else if (m.IsAtPlace)
+        {
+            var place = c.Place!;
+            place.Complete = false;
+            place.Remove(c);
+            c.Place = null;
+            c.AtPlace = false;
+            c.ChildrenCard = null;
+        }
+        else
+        {
+            c.Column?.RemoveCard(c);
+            c.Transform.SetParent(DefaultParent.Transform);
+        }
+
+        if (m.WasAtFreecell)
+        {
+            var cell = m.Freecell!;
+            c.Freecell = cell;
+            cell.Card = c;
+            c.AtFreecell = true;
+            cell.IsFull = true;
+            drag.StopMove = true;
+            var here = cell.Transform.Position;
+            World.Tweens.Move(c.Transform, new Vector3(here.X, here.Y, -0.05f), Constants.MoveSeconds).OnComplete(() =>
+            {
+                drag.StopMove = false;
+                SaveGame();
+                c.SetSortingOrder(0);
+            });
+        }
+        else if (m.WasAtPlace)
+        {
+            m.Place!.Add(c);
+        }
+        else
+        {
+            var p = m.PreviousColumn!;
+            if (p.Cards.Count > 0)
+            {
+                c.DropForUndo(p.Cards[^1]);
+            }
+            else
+            {
+                p.AddCard(c, false);
+            }
+        }
+
+        c.SetSortingOrder(m.SortingOrder);
+        CheckCardsStatus();
+        SaveGame();
+    }
+}

@@ -1,0 +1,56 @@
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Controllers;
+
+/// <summary>The consent scene: one sentence with the policy link and a button to accept and play.</summary>
+public sealed class PrivacyPolicySceneController : Component
+{
+    /// <summary>The English sentence.</summary>
+    public const string EnglishText =
+        "By continuing to play, you agree to our <color=#E70034><u>Privacy Policy</u></color> and our use of cookies and similar technologies.";
+
+    /// <summary>The Turkish sentence.</summary>
+    public const string TurkishText =
+        "Oynamaya devam ederek, <color=#E70034><u>Gizlilik Politikamýzý</u></color>, tanýmlama bilgilerini ve benzer teknolojileri kullanmamýzý kabul etmiþ olursunuz.";
+
+    /// <summary>The play button's text.</summary>
+    public UiText btnTxt = null!;
+
+    /// <summary>The sentence above it.</summary>
+    public UiText txt = null!;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (IsTurkish(World.Platform.SystemLanguage))
+        {
+            btnTxt.Text = "Oyna";
+            txt.Text = TurkishText;
+        }
+        else
+        {
+            txt.Text = EnglishText;
+            btnTxt.Text = "Play";
+        }
+    }
+
+    /// <summary>The scene's button handler: "acceptAndPlay" records consent and opens the game.</summary>
+    public void OnClick(string btnName)
+    {
+        if (btnName != "acceptAndPlay")
+        {
+            return;
+        }
+
+        var record = SaveController.Inst!.PlayerData;
+        record.PrivacyPolicyAccepted = true;
+        record.PrivacyPolicyDecided = true;
+        record.ShowPersonalizedAds = true;
+        World.Scenes.LoadScene(Constants.Scenes.Game);
+    }
+
+    /// <summary>The device language is Turkish.</summary>
+    public static bool IsTurkish(string culture) => culture.StartsWith("tr", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,14 @@
+using FreeCell.Engine.Scene;
+using FreeCell.Game.Controllers;
+
+namespace FreeCell.Game.Scenes;
+
+/// <summary>The objects that live for the whole run; each scene brings them and later copies remove themselves.</summary>
+internal static class AppObjects
+{
+    public static void Create(World world)
+    {
+        world.CreateObject("SaveController").AddComponent<SaveController>();
+        world.CreateObject("GameStatus").AddComponent<GameStatus>();
+    }
+}

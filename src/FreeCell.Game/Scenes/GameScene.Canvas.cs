@@ -1,0 +1,58 @@
+using System.Numerics;
+using FreeCell.Engine.Rendering;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Controllers;
+using static FreeCell.Game.Scenes.UiFactory;
+
+namespace FreeCell.Game.Scenes;
+
+internal static partial class GameScene
+{
+    private static readonly Color BarColor = new(0, 0, 0, 0.28f);
+    private static readonly Color CaptionColor = new(1, 1, 1, 0.7f);
+
+    private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves);
+
+    /// <summary>One orientation's canvas: the top bar with the menu, timer, moves, hint and undo.</summary>
+    private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight,
+        MainController main, DragController drag)
+    {
+        var canvas = Canvas(world, name, reference);
+        var root = canvas.Transform;
+        var controller = canvas.GameObject.AddComponent<CanvasController>();
+
+        var bar = Rect(world, "TopBar", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+            new Vector2(0, barHeight), Vector2.Zero);
+        Image(bar, "ui/white", BarColor);
+
+        var button = barHeight * 0.78f;
+        var margin = barHeight * 0.2f;
+        IconButton(world, "Pause", bar.Transform, new Vector2(0, 0.5f), new Vector2(margin + button / 2, 0), button,
+            "ui/icon/menu", () => main.MyCanvasController.OnPausePressed());
+        IconButton(world, "Undo", bar.Transform, new Vector2(1, 0.5f), new Vector2(-margin - button / 2, 0), button,
+            "ui/icon/undo", main.OnUndoPressed);
+        IconButton(world, "Hint", bar.Transform, new Vector2(1, 0.5f), new Vector2(-2 * margin - button * 1.5f, 0), button,
+            "ui/icon/hint", main.OnHintPressed);
+
+        var timer = Counter(world, bar.Transform, "Time", -barHeight * 1.4f, barHeight, "00:00");
+        var moves = Counter(world, bar.Transform, "Moves", barHeight * 1.4f, barHeight, "0");
+
+        var blocker = Fill(world, "TouchBlocker", root);
+        Image(blocker, "ui/white", Color.Clear, raycast: true);
+        blocker.GameObject.SetActive(false);
+        controller.TouchBlocker = blocker.GameObject;
+        return new CanvasParts(controller, timer, moves);
+    }
+
+    private static UiText Counter(World world, Transform bar, string caption, float x, float barHeight, string start)
+    {
+        var box = Rect(world, caption, bar, Centre, new Vector2(barHeight * 2.4f, barHeight), new Vector2(x, 0));
+        var label = Rect(world, caption + " caption", box.Transform, new Vector2(0, 0.62f), new Vector2(1, 1),
+            Centre, Vector2.Zero, Vector2.Zero);
+        Text(label, caption.ToUpperInvariant(), barHeight * 0.22f, CaptionColor, bold: true);
+        var value = Rect(world, caption + " value", box.Transform, new Vector2(0, 0), new Vector2(1, 0.66f),
+            Centre, Vector2.Zero, Vector2.Zero);
+        return Text(value, start, barHeight * 0.42f, Color.White, bold: true);
+    }
+}

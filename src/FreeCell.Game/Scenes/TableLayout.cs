@@ -1,0 +1,50 @@
+using System.Numerics;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Scenes;
+
+/// <summary>
+/// Where the table's piles stand, in world units. The eight columns are shared by both layouts;
+/// portrait puts free cells (left) and foundations (right) in a row above them, landscape puts the
+/// foundations in a line left of the columns and the free cells in a line right of them.
+/// </summary>
+internal static class TableLayout
+{
+    public const float ColumnSpacing = 0.625f;
+    public const float ColumnsTop = 2.35f;
+    public const float PortraitRow = 3.42f;
+
+    /// <summary>x of column <paramref name="i"/>.</summary>
+    public static float ColumnX(int i) => (i - 3.5f) * ColumnSpacing;
+
+    /// <summary>The portrait camera: 4.5 units above and below (0, 0).</summary>
+    public static readonly Vector3 PortraitCamera = new(0, 0, -10);
+
+    /// <summary>The landscape camera: 2.1 units above and below, its top edge just above the columns.</summary>
+    public static readonly Vector3 LandscapeCamera = new(0, 1.05f, -10);
+
+    public static Positions Portrait() => new()
+    {
+        FreecellsPositions = [.. Enumerable.Range(0, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
+        PlacesPositions = [.. Enumerable.Range(4, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
+        OffsetY = 0.28f,
+        OffsetZ = 0.05f,
+        ResumeButtonPos = new Vector3(0, -120, 0),
+        NewGameButtonPos = new Vector3(0, -300, 0),
+        MoveablePanelOffset = 1080,
+    };
+
+    public static Positions Landscape() => new()
+    {
+        FreecellsPositions = [.. SideLine()],
+        PlacesPositions = [.. SideLine()],
+        OffsetY = 0.2f,
+        OffsetZ = 0.05f,
+        ResumeButtonPos = new Vector3(0, -60, 0),
+        NewGameButtonPos = new Vector3(0, -220, 0),
+        MoveablePanelOffset = 1920,
+    };
+
+    private static IEnumerable<Vector3> SideLine() =>
+        Enumerable.Range(0, 4).Select(i => new Vector3(0, ColumnsTop - 0.9f * i, 0));
+}
