@@ -57,14 +57,24 @@ public sealed class SceneObject
     /// <summary>Shows or hides the object (and its children).</summary>
     public void SetActive(bool active) => _activeSelf = active;
 
-    /// <summary>Adds a new component and wakes it at once.</summary>
+    /// <summary>
+    /// Adds a new component and wakes it at once. On an object already destroyed (say by a duplicate
+    /// singleton's Awake) the component wakes and is then told it is destroyed, and the world forgets it.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
+        var destroyedBefore = IsDestroyed;
         var component = new T();
         component.Attach(this);
         _components.Add(component);
         World.Register(component);
         component.Awake();
+        if (destroyedBefore)
+        {
+            World.Unregister(component);
+            component.OnDestroy();
+        }
+
         return component;
     }
 

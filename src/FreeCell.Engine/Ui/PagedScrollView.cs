@@ -36,6 +36,7 @@ public sealed class PagedScrollView : Component
         CurrentPage = page;
         if (Content is not null)
         {
+            World.Tweens.KillOwnedBy(Content.GameObject);
             var target = new Vector3(-page * PageWidth, Content.AnchoredPosition.Y, 0);
             if (animate)
             {
@@ -61,6 +62,12 @@ public sealed class PagedScrollView : Component
 
     internal void BeginDrag(float canvasX)
     {
+        // The finger takes over from a slide still running.
+        if (Content is not null)
+        {
+            World.Tweens.KillOwnedBy(Content.GameObject);
+        }
+
         _dragStartX = canvasX;
         _contentStartX = Content?.AnchoredPosition.X ?? 0;
     }
