@@ -1,0 +1,100 @@
+using System.Numerics;
+using FreeCell.Engine.Rendering;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using Raylib_cs;
+using Image = FreeCell.Engine.Ui.Image;
+
+namespace FreeCell.Desktop.Drawing;
+
+/// <summary>Draws the active canvases over the table: images (with radial fills) and texts, in tree order.</summary>
+public sealed class UiDrawer(TextureCache textures, TextDrawer text)
+{
+    private readonly UiQueue _queue = new();
+
+    /// <summary>Draws every visible UI element of <paramref name="world"/>.</summary>
+    public void Draw(World world)
+    {
+        _queue.Collect(world);
+        var items = _queue.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var (min, max) = item.Rect.CanvasRect;
+            var a = item.Canvas.ToScreen(new Vector2(min.X, max.Y));
+            var b = item.Canvas.ToScreen(new Vector2(max.X, min.Y));
+            if (item.Image is { } image)
+            {
+                DrawImage(image, a, b, item.Tint);
+            }
+            else if (item.Text is { } label)
+            {
+                DrawText(item, label, a, b);
+            }
+        }
+    }
+
+    private void DrawImage(Image image, Vector2 topLeft, Vector2 bottomRight, FreeCell.Engine.Rendering.Color tint)
+    {
+        var size = bottomRight - topLeft;
+        if (image.PreserveAspect)
+        {
+            var side = MathF.Min(size.X, size.Y);
+            topLeft += (size - new Vector2(side)) / 2;
+            size = new Vector2(side);
+        }
+
+        if (size.X < 0.5f || size.Y < 0.5f)
+        {
+            return;
+        }
+
+        var color = TextDrawer.ToRaylib(image.Color * tint);
+        if (image.RadialFill)
+        {
+            var centre = topLeft + size / 2;
+            var outer = MathF.Min(size.X, size.Y) / 2;
+            var sweep = 360f * Math.Clamp(image.FillAmount, 0, 1);
+            if (sweep > 0.1f)
+            {
+                Raylib.DrawRing(centre, outer * 0.78f, outer, -90f, -90f + sweep, Math.Max(8, (int)(sweep / 4)), color);
+            }
+
+            return;
+        }
+
+        var texture = textures.Get(image.Sprite!.Name, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        var rotation = image.Transform.LocalEulerAngles.Z;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var dest = new Rectangle(topLeft.X + size.X / 2, topLeft.Y + size.Y / 2, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, source, dest, size / 2, -rotation, color);
+    }
+
+    private void DrawText(UiItem item, UiText label, Vector2 topLeft, Vector2 bottomRight)
+    {
+        var (placement, _) = item.Rect.Layout(out _);
+        var px = label.FontSize * item.Canvas.ScaleFactor * placement.Scale.Y;
+        if (px < 3)
+        {
+            return;
+        }
+
+        var y = (topLeft.Y + bottomRight.Y) / 2;
+        var x = label.Alignment switch
+        {
+            TextAlignment.Left => topLeft.X,
+            TextAlignment.Right => bottomRight.X,
+            _ => (topLeft.X + bottomRight.X) / 2,
+        };
+        var color = label.Color * item.Tint;
+        if (label.IsPlain)
+        {
+            text.DrawPlain(label.PlainChars, new Vector2(x, y), px, label.Bold, label.Alignment, color);
+        }
+        else
+        {
+            text.DrawRuns(label.Runs, new Vector2(x, y), px, label.Bold, label.Alignment, color,
+                label.Wrap ? bottomRight.X - topLeft.X : null);
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace FreeCell.Desktop.Hosting;
+
+/// <summary>The command line of the program.</summary>
+public sealed record Options
+{
+    /// <summary>The usage text printed by --help.</summary>
+    public const string Usage = """
+        Usage: FreeCell [options]
+
+          --data-dir DIR      keep the save file in DIR (default: the user's local data folder + FreeCell)
+          --window WxH        open the window at W by H pixels (default 1280x720; taller than wide is portrait)
+          --lang CULTURE      play in tr-TR, es-ES or en-US instead of the system language
+          --screenshot FILE   write the window as a PNG after the last frame (with --frames; default 240 frames)
+          --frames N          run N frames at 60 a second, then quit as when the window is closed
+          --verbose           print the game's information lines
+          --help              show this text
+        """;
+
+    /// <summary>Where the save file lives.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The window size.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>The window size.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>The language override.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Where to write a screenshot.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to run before quitting, or null to run until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Print information lines.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Show the usage.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> names it.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new Options();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir)
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    o = o with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--window":
+                    var size = Value();
+                    var parts = size?.Split('x', 'X');
+                    if (parts is not { Length: 2 }
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < 320 || h < 240 || w > 16384 || h > 16384)
+                    {
+                        error = $"--window expects WxH between 320x240 and 16384x16384, got '{size}'";
+                        return null;
+                    }
+
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang is not ("tr-TR" or "es-ES" or "en-US"))
+                    {
+                        error = $"--lang expects tr-TR, es-ES or en-US, got '{lang}'";
+                        return null;
+                    }
+
+                    o = o with { Language = lang };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file)
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+
+                    o = o with { Screenshot = Path.GetFullPath(file) };
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames expects a whole number of at least 1, got '{text}'";
+                        return null;
+                    }
+
+                    o = o with { Frames = n };
+                    break;
+                default:
+                    error = $"unknown argument '{a}' (see --help)";
+                    return null;
+            }
+        }
+
+        if (o.Screenshot is not null && o.Frames is null)
+        {
+            o = o with { Frames = 240 };
+        }
+
+        return o;
+    }
+}

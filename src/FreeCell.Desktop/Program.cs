@@ -1,0 +1,25 @@
+using FreeCell.Desktop.Hosting;
+
+namespace FreeCell.Desktop;
+
+/// <summary>The FreeCell program: reads the command line, opens the window and runs the game.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = Options.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("FreeCell: " + error);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        return new DesktopHost().Run(options);
+    }
+}

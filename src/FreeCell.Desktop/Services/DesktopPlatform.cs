@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using FreeCell.Engine.Platform;
+
+namespace FreeCell.Desktop.Services;
+
+/// <summary>The desktop's platform: the data folder, the program's version, the language, and the browser.</summary>
+public sealed class DesktopPlatform(string dataPath, string? language, ILog log) : IPlatform
+{
+    /// <inheritdoc />
+    public string PersistentDataPath { get; } = dataPath;
+
+    /// <inheritdoc />
+    public string AppVersion { get; } = ReadVersion();
+
+    /// <inheritdoc />
+    public string SystemLanguage { get; } = language ?? DeviceLanguage();
+
+    /// <summary>
+    /// Opens an http or https address with the desktop's opener. The address is passed as one
+    /// argument, never through a shell; anything that is not a web address is refused.
+    /// </summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            log.Warning($"Refused to open '{url}': not a web address.");
+            return;
+        }
+
+        try
+        {
+            var start = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows())
+            {
+                start.FileName = "explorer.exe";
+            }
+            else if (OperatingSystem.IsMacOS())
+            {
+                start.FileName = "open";
+            }
+            else
+            {
+                start.FileName = "xdg-open";
+            }
+
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var _ = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+
+    /// <summary>The folder the save file lives in when no --data-dir is given.</summary>
+    public static string DefaultDataPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(root, "FreeCell");
+    }
+
+    private static string DeviceLanguage()
+    {
+        var lang = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+            : Environment.GetEnvironmentVariable("LANG") is { Length: > 0 } l ? l : CultureInfo.CurrentUICulture.Name;
+        return lang.Split('.')[0].Replace('_', '-');
+    }
+
+    private static string ReadVersion()
+    {
+        var version = Assembly.GetEntryAssembly()?.GetName().Version ?? new Version(1, 0);
+        return $"{version.Major}.{version.Minor}";
+    }
+}

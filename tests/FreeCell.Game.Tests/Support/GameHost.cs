@@ -1,0 +1,78 @@
+using System.Numerics;
+using FreeCell.Engine.Testing;
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Scenes;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Tests.Support;
+
+/// <summary>
+/// A headless run of the whole game, as a fresh app start: the run-wide singletons and statics are
+/// reset, the data folder is a new temporary folder, and frames are stepped by the test.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(int width = 1280, int height = 720, string language = "en-US", string? dataDir = null, int seed = 7)
+    {
+        ResetStatics();
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "freecell-tests-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(GameScenes.All, DataDir, width, height, seed, language);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDir { get; }
+
+    public MainController Main => MainController._mainController!;
+
+    public SaveController.PlayerSaveData Record => SaveController.Inst!.PlayerData;
+
+    /// <summary>Starts at the splash and steps until the game scene has dealt and settled.</summary>
+    public GameHost StartGame(bool acceptPrivacy = true)
+    {
+        Host.Start(Constants.Scenes.Splash);
+        if (acceptPrivacy)
+        {
+            Record.PrivacyPolicyAccepted = true;
+            Record.PrivacyPolicyDecided = true;
+        }
+
+        Host.StepSeconds(1.6f);
+        Host.StepSeconds(0.7f);
+        return this;
+    }
+
+    /// <summary>Screen position of a card (or any world point) under the active camera.</summary>
+    public Vector2 ScreenOf(Vector3 world) => Host.World.ActiveCamera!.WorldToScreen(world);
+
+    public Vector2 ScreenOf(Card card) => ScreenOf(card.Transform.Position);
+
+    public static void ResetStatics()
+    {
+        SaveController.ResetForNewRun();
+        GameStatus.ResetForNewRun();
+        MainController._mainController = null;
+        MainController.Paused = false;
+        MainController.Right = MainController.Middle = MainController.Left = false;
+        MainController.PrivacyPopup = MainController.RateUsPopup = false;
+        MainController.Finished = false;
+        MainController._lookPlacedCard = false;
+        DragController.MoveCount = 0;
+        SoundController.Sound = true;
+        SoundController.Inst = null;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (Directory.Exists(DataDir))
+            {
+                Directory.Delete(DataDir, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
