@@ -1,4 +1,5 @@
 using FreeCell.Engine.Scene;
+using FreeCell.Game.Persistence;
 
 namespace FreeCell.Game.Controllers;
 
@@ -10,6 +11,7 @@ public partial class SaveController : Component
 {
     private static SaveController? _instance;
     private PlayerSaveData _playerData = new();
+    private SaveFile? _file;
 
     /// <summary>The one live controller, or null before the first is created.</summary>
     public static SaveController? Inst => _instance;
@@ -34,8 +36,36 @@ public partial class SaveController : Component
         }
     }
 
-    /// <summary>Makes the record a new player's record.</summary>
-    public void Load() => _playerData = new PlayerSaveData();
+    /// <summary>Makes the record the one of the save file, or a new player's record when there is none (or it is unreadable).</summary>
+    public void Load()
+    {
+        _file = new SaveFile(World.Platform.PersistentDataPath, World.Log);
+        var stored = _file.Load();
+        _playerData = stored ?? new PlayerSaveData();
+        if (stored is not null)
+        {
+            HandleExistingUsers();
+        }
+    }
+
+    /// <summary>Writes the record to the save file, replacing the previous content.</summary>
+    public void Save() => _file?.Save(_playerData);
+
+    /// <summary>A record written before the version field existed does not resume its stored game.</summary>
+    public void HandleExistingUsers()
+    {
+        if (_playerData.SaveVersion <= 0)
+        {
+            _playerData.SaveVersion = 1;
+            _playerData.isGameContinue = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused) => Save();
+
+    /// <inheritdoc />
+    protected override void OnApplicationQuit() => Save();
 
     /// <summary>Forgets the instance (a new app run in the same process, as tests do).</summary>
     internal static void ResetForNewRun() => _instance = null;

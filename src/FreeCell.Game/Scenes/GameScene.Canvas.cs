@@ -35,8 +35,8 @@ internal static partial class GameScene
         IconButton(world, "Hint", bar.Transform, new Vector2(1, 0.5f), new Vector2(-2 * margin - button * 1.5f, 0), button,
             "ui/icon/hint", main.OnHintPressed);
 
-        var timer = Counter(world, bar.Transform, "Time", -barHeight * 1.4f, barHeight, "00:00");
-        var moves = Counter(world, bar.Transform, "Moves", barHeight * 1.4f, barHeight, "0");
+        var timer = Counter(world, bar.Transform, "Time", -barHeight * 1.15f, barHeight, "00:00");
+        var moves = Counter(world, bar.Transform, "Moves", barHeight * 1.15f, barHeight, "0");
 
         var blocker = Fill(world, "TouchBlocker", root);
         Image(blocker, "ui/white", Color.Clear, raycast: true);
@@ -47,7 +47,7 @@ internal static partial class GameScene
 
     private static UiText Counter(World world, Transform bar, string caption, float x, float barHeight, string start)
     {
-        var box = Rect(world, caption, bar, Centre, new Vector2(barHeight * 2.4f, barHeight), new Vector2(x, 0));
+        var box = Rect(world, caption, bar, Centre, new Vector2(barHeight * 2f, barHeight), new Vector2(x, 0));
         var label = Rect(world, caption + " caption", box.Transform, new Vector2(0, 0.62f), new Vector2(1, 1),
             Centre, Vector2.Zero, Vector2.Zero);
         Text(label, caption.ToUpperInvariant(), barHeight * 0.22f, CaptionColor, bold: true);

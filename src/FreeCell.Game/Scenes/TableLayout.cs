@@ -21,7 +21,7 @@ internal static class TableLayout
     public static readonly Vector3 PortraitCamera = new(0, 0, -10);
 
     /// <summary>The landscape camera: 2.1 units above and below, its top edge just above the columns.</summary>
-    public static readonly Vector3 LandscapeCamera = new(0, 1.05f, -10);
+    public static readonly Vector3 LandscapeCamera = new(0, 1.12f, -10);
 
     public static Positions Portrait() => new()
     {

@@ -30,8 +30,8 @@ public static class CardThemes
         HasFaceIcons = faces,
         FaceIconsSpades = faces ? Faces(style, "black") : [],
         FaceIconDiamonds = faces ? Faces(style, "red") : [],
-        FaceIconPosition = new Vector3(0, -0.11f, 0),
-        FaceIconScale = new Vector3(1.18f, 1.53f, 1),
+        FaceIconPosition = new Vector3(0, -0.135f, 0),
+        FaceIconScale = new Vector3(1.14f, 1.45f, 1),
     };
 
     private static Sprite[] Faces(string style, string colour) =>
