@@ -92,7 +92,7 @@ public sealed class SaveFile
             {
                 0 => "the file is empty",
                 > MaxFileLength => $"the file is {stream.Length} bytes long, more than {MaxFileLength}",
-                _ when !NrbfDecoder.StartsWithPayloadHeader(stream) => "the file does not start with a binary message header",
+                _ when !NrbfDecoder.StartsWithPayloadHeader(stream) => "the file does not start like a save message",
                 _ => "",
             };
             return problem.Length == 0 ? SaveFileReader.Read(stream) : null;
@@ -132,7 +132,10 @@ public sealed class SaveFile
     {
         try
         {
-            File.Delete(temporary);
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

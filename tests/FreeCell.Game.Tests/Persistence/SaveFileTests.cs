@@ -1,0 +1,168 @@
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Persistence;
+
+namespace FreeCell.Game.Tests.Persistence;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FakeLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private SaveFile File(string? folder = null) => new(folder ?? _folder.Path, _log);
+
+    private string[] DamagedFiles() => Directory.GetFiles(_folder.Path, "fc028.dat.damaged-*");
+
+    [Fact]
+    public void NoFileLoadsNothingAndLogsThePath()
+    {
+        SaveFile file = File();
+
+        Assert.Null(file.Load());
+        Assert.False(file.Exists);
+        Assert.Equal(Path.Combine(_folder.Path, "fc028.dat"), file.FilePath);
+        Assert.Contains(_log.Lines, l => l.StartsWith("Info: ", StringComparison.Ordinal) && l.Contains(file.FilePath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SavedRecordLoadsBackAndNoTemporaryFileRemains()
+    {
+        SaveController.PlayerSaveData record = Snapshots.Record(Snapshots.Table());
+        SaveFile file = File();
+
+        Assert.True(file.Save(record));
+
+        Assert.True(file.Exists);
+        Assert.Equal(["fc028.dat"], Directory.GetFileSystemEntries(_folder.Path).Select(Path.GetFileName));
+        Assert.Equal(RecordText.Describe(record), RecordText.Describe(File().Load()));
+        Assert.Empty(_log.Warnings.Concat(_log.Errors));
+    }
+
+    [Fact]
+    public void SaveCreatesAMissingFolderAndReplacesTheOldContent()
+    {
+        SaveFile file = File(Path.Combine(_folder.Path, "data", "deeper"));
+
+        Assert.True(file.Save(Snapshots.Record(Snapshots.Table())));
+        Assert.True(file.Save(new SaveController.PlayerSaveData { GamesWon = 3 }));
+
+        SaveController.PlayerSaveData loaded = file.Load()!;
+        Assert.Equal(3, loaded.GamesWon);
+        Assert.Null(loaded.CurrentGameData);
+    }
+
+    public static TheoryData<string> DamagedContents =>
+    [
+        "empty", "cut after 1 byte", "cut after the header", "cut inside the record", "cut in half",
+        "cut before the message end", "random bytes", "header then random bytes", "foreign root class",
+        "root is a string", "over the size limit",
+    ];
+
+    [Theory]
+    [MemberData(nameof(DamagedContents))]
+    public void DamagedFileIsSetAsideAndNotOverwritten(string name)
+    {
+        SaveFile file = File();
+        WriteDamaged(file.FilePath, name);
+        byte[] damaged = System.IO.File.ReadAllBytes(file.FilePath);
+
+        Assert.Null(file.Load());
+
+        Assert.Contains(_log.Warnings, l => l.Contains(file.FilePath, StringComparison.Ordinal));
+        Assert.False(file.Exists);
+        string kept = Assert.Single(DamagedFiles());
+        Assert.Matches(@"\.damaged-\d{8}-\d{6}$", kept);
+
+        Assert.True(file.Save(Snapshots.Record(null)));
+        Assert.Equal(damaged, System.IO.File.ReadAllBytes(kept));
+        Assert.Equal(312, file.Load()!.WinningDeckCounter);
+    }
+
+    [Fact]
+    public void TwoDamagedFilesInARowAreBothKept()
+    {
+        SaveFile file = File();
+        System.IO.File.WriteAllBytes(file.FilePath, [1, 2, 3]);
+        Assert.Null(file.Load());
+        System.IO.File.WriteAllBytes(file.FilePath, [4, 5, 6]);
+        Assert.Null(file.Load());
+
+        string[] kept = DamagedFiles();
+        Assert.Equal(2, kept.Length);
+        Assert.Equal(
+            new[] { "010203", "040506" },
+            kept.Select(k => Convert.ToHexString(System.IO.File.ReadAllBytes(k))).Order());
+    }
+
+    private static void WriteDamaged(string path, string name)
+    {
+        byte[] valid = SaveFileWriterTests.Bytes(Snapshots.Record(Snapshots.Table()));
+        byte[] random = new byte[600];
+        new Random(1234).NextBytes(random);
+        if (name == "over the size limit")
+        {
+            // A valid message, but followed by enough bytes to make the file too large to trust.
+            using var stream = new FileStream(path, FileMode.Create);
+            stream.Write(valid);
+            stream.SetLength(SaveFile.MaxFileLength + 1);
+            return;
+        }
+        byte[] content = name switch
+        {
+            "empty" => [],
+            "cut after 1 byte" => valid[..1],
+            "cut after the header" => valid[..17],
+            "cut inside the record" => valid[..150],
+            "cut in half" => valid[..(valid.Length / 2)],
+            "cut before the message end" => valid[..^1],
+            "random bytes" => random,
+            "header then random bytes" => [.. valid[..17], .. random],
+            "foreign root class" => new ReferenceBinder().Serialize(new ReferenceGameData()),
+            "root is a string" => new ReferenceBinder().Serialize("SaveController+PlayerSaveData"),
+            _ => throw new ArgumentOutOfRangeException(nameof(name)),
+        };
+        System.IO.File.WriteAllBytes(path, content);
+    }
+
+    public static TheoryData<string> FailedWrites =>
+        ["data folder is a file", "temporary file name is taken by a folder", "save file name is taken by a folder", "snapshot cannot be written"];
+
+    [Theory]
+    [MemberData(nameof(FailedWrites))]
+    public void FailedWriteReturnsFalseLogsAndKeepsTheOldFile(string name)
+    {
+        string folder = _folder.Path;
+        var record = Snapshots.Record(Snapshots.Table());
+        byte[] old = SaveFileWriterTests.Bytes(new SaveController.PlayerSaveData { GamesWon = 11 });
+        string target = _folder.File("fc028.dat");
+        switch (name)
+        {
+            case "data folder is a file":
+                folder = _folder.File("plain");
+                System.IO.File.WriteAllBytes(folder, old);
+                target = folder;
+                break;
+            case "temporary file name is taken by a folder":
+                System.IO.File.WriteAllBytes(target, old);
+                Directory.CreateDirectory(target + ".tmp");
+                break;
+            case "save file name is taken by a folder":
+                Directory.CreateDirectory(target);
+                break;
+            case "snapshot cannot be written":
+                System.IO.File.WriteAllBytes(target, old);
+                record.CurrentGameData!.MoveCard = null!;
+                break;
+        }
+
+        Assert.False(File(folder).Save(record));
+
+        Assert.Single(_log.Errors);
+        if (System.IO.File.Exists(target))
+        {
+            Assert.Equal(old, System.IO.File.ReadAllBytes(target));
+        }
+        Assert.False(System.IO.File.Exists(Path.Combine(folder, "fc028.dat.tmp")));
+    }
+}
