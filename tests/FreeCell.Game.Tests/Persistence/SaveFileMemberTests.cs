@@ -98,6 +98,17 @@ public class SaveFileMemberTests
         Assert.Contains(member, e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ArrayLongerThanAnyGameMakesTheFileUnreadable()
+    {
+        GameData table = Snapshots.Table();
+        table.ColumnsCards = new string[SaveFileReader.MaxArrayLength + 1];
+        byte[] bytes = SaveFileWriterTests.Bytes(Snapshots.Record(table));
+
+        var e = Assert.Throws<InvalidDataException>(() => SaveFileReader.Read(new MemoryStream(bytes)));
+        Assert.Contains("ColumnsCards", e.Message, StringComparison.Ordinal);
+    }
+
     private static byte[] MistypedFile(string name) => name switch
     {
         "SaveVersion stored as text" => Root(new MistypedVersion()),

@@ -1,0 +1,118 @@
+using FreeCell.Game.Persistence;
+
+namespace FreeCell.Game.Tests.Persistence;
+
+public class GameDataValidatorTests
+{
+    public static TheoryData<string> GoodTables => ["game with undo records", "game without undo records", "won game"];
+
+    [Theory]
+    [MemberData(nameof(GoodTables))]
+    public void SnapshotOfAValidTablePasses(string name)
+    {
+        GameData g = name == "won game" ? WonTable() : Snapshots.Table(name == "game with undo records" ? 3 : 0);
+
+        Assert.True(GameDataValidator.IsValid(g, out string reason), reason);
+        Assert.Equal("", reason);
+    }
+
+    // Each corruption of the good table, with a word the reason must contain.
+    private static readonly Dictionary<string, (Action<GameData> Spoil, string Reason)> Corruptions = new()
+    {
+        ["CardId too short"] = (g => g.CardId = g.CardId[..51], "CardId"),
+        ["CardAtPlace missing"] = (g => g.CardAtPlace = null!, "CardAtPlace"),
+        ["seven columns"] = (g => g.ColumnsCards = g.ColumnsCards[..7], "ColumnsCards"),
+        ["three free cell cards"] = (g => g.FreecellCard = g.FreecellCard[..3], "FreecellCard"),
+        ["five foundation flags"] = (g => g.PlaceComplete = [.. g.PlaceComplete, false], "PlaceComplete"),
+        ["one undo array shorter"] = (g => g.MoveSortingOrder = g.MoveSortingOrder[..2], "MoveSortingOrder"),
+        ["card id repeated"] = (g => g.CardId[0] = g.CardId[1], "CardId"),
+        ["card id 0"] = (g => g.CardId[0] = 0, "CardId"),
+        ["card id 53"] = (g => g.CardId[0] = 53, "CardId"),
+        ["count larger than the list"] = (g => g.ColumnsCards[5] = "7 40 41 42 43 44 45", "announces"),
+        ["count of zero"] = (g => g.ColumnsCards[6] = "0", "count"),
+        ["trailing space"] = (g => g.ColumnsCards[5] = "6 40 41 42 43 44 45 ", "lists"),
+        ["double space"] = (g => g.ColumnsCards[5] = "6 40 41  42 43 44 45", "lists"),
+        ["leading zero"] = (g => g.ColumnsCards[5] = "6 040 41 42 43 44 45", "040"),
+        ["sign"] = (g => g.ColumnsCards[5] = "6 +40 41 42 43 44 45", "+40"),
+        ["non-ASCII digit"] = (g => g.ColumnsCards[5] = "6 \u0664\u0660 41 42 43 44 45", "is not a card slot"),
+        ["empty pile text"] = (g => g.PlaceCards[2] = "", "missing"),
+        ["null pile text"] = (g => g.PlaceCards[2] = null!, "missing"),
+        ["slot 52 in a pile"] = (g => g.PlaceCards[2] = "1 52", "52"),
+        ["card in two piles"] = (g => g.PlaceCards[2] = "1 0", "two piles"),
+        ["card in no pile"] = (g => g.ColumnsCards[5] = "5 40 41 42 43 44", "no pile"),
+        ["free cell card also in a column"] = (g => g.FreecellCard[1] = 0, "two piles"),
+        ["column disagrees"] = (g => g.CardColumn[3] = 4, "CardColumn"),
+        ["position disagrees"] = (g => g.CardOrderInColumn[3] = 4, "CardOrderInColumn"),
+        ["full free cell without a card"] = (g => g.FreecellCard[1] = -1, "free cell 1"),
+        ["empty free cell with a card"] = (g => g.FreecellIsFull[3] = false, "free cell 3"),
+        ["free cell card slot 52"] = (g => g.FreecellCard[3] = 52, "FreecellCard"),
+        ["free cell card not marked"] = (g => g.CardAtFreecell[Snapshots.FreecellOneSlot] = false, "CardAtFreecell"),
+        ["free cell id disagrees"] = (g => g.Freecell[Snapshots.FreecellOneSlot] = 0, "Freecell"),
+        ["foundation id disagrees"] = (g => g.CardPlace[50] = 1, "CardPlace"),
+        ["column card marked on a foundation"] = (g => g.CardAtPlace[0] = true, "CardAtPlace"),
+        ["child slot 52"] = (g => g.CardChildrenCard[0] = 52, "CardChildrenCard"),
+        ["child slot -2"] = (g => g.CardChildrenCard[0] = -2, "CardChildrenCard"),
+        ["card is its own parent"] = (g => g.CardParentCard[5] = 5, "loops"),
+        ["two cards carry each other"] = (g => g.CardChildrenCard[7] = 6, "loops"),
+        ["undo from column 8"] = (g => g.MovePrevCol[0] = 8, "MovePrevCol"),
+        ["undo to column -2"] = (g => g.MovePresentCol[1] = -2, "MovePresentCol"),
+        ["undo of no card"] = (g => g.MoveCard[2] = -1, "MoveCard"),
+        ["undo from free cell 4"] = (g => g.MoveFreecell[2] = 4, "MoveFreecell"),
+        ["undo from foundation 4"] = (g => g.MovePlace[2] = 4, "MovePlace"),
+        ["undo onto slot 52"] = (g => g.MovePrevParent[0] = 52, "MovePrevParent"),
+    };
+
+    public static TheoryData<string> CorruptionNames => [.. Corruptions.Keys];
+
+    [Theory]
+    [MemberData(nameof(CorruptionNames))]
+    public void CorruptedSnapshotFails(string name)
+    {
+        GameData g = Snapshots.Table();
+        (Action<GameData> spoil, string expected) = Corruptions[name];
+        spoil(g);
+
+        Assert.False(GameDataValidator.IsValid(g, out string reason));
+        Assert.Contains(expected, reason, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("null", new int[0])]
+    [InlineData("1 5", new[] { 5 })]
+    [InlineData("3 12 40 7", new[] { 12, 40, 7 })]
+    [InlineData("2 0 51", new[] { 0, 51 })]
+    public void PileTextReadsTheSlotsInOrder(string text, int[] expected)
+    {
+        var slots = new List<int> { 99 };
+
+        Assert.True(PileText.TryParse(text, 52, slots, out _));
+        Assert.Equal(expected, slots);
+    }
+
+    // Every card home: foundation f holds slots 13f..13f+12, no column or free cell holds a card.
+    private static GameData WonTable()
+    {
+        GameData g = Snapshots.Table(moves: 0);
+        g.ColumnsCards = [.. Enumerable.Repeat("null", 8)];
+        g.FreecellIsFull = new bool[4];
+        g.FreecellCard = [-1, -1, -1, -1];
+        g.PlaceComplete = [true, true, true, true];
+        g.CardChildrenCard = [.. Enumerable.Repeat(-1, 52)];
+        g.CardParentCard = [.. Enumerable.Repeat(-1, 52)];
+        for (int f = 0; f < 4; f++)
+        {
+            int[] slots = Enumerable.Range(13 * f, 13).ToArray();
+            g.PlaceCards[f] = Snapshots.Pile(slots);
+            foreach (int slot in slots)
+            {
+                g.CardColumn[slot] = -1;
+                g.CardOrderInColumn[slot] = -1;
+                g.Freecell[slot] = -1;
+                g.CardAtFreecell[slot] = false;
+                g.CardPlace[slot] = f;
+                g.CardAtPlace[slot] = true;
+            }
+        }
+        return g;
+    }
+}
