@@ -1,0 +1,109 @@
+using System.Numerics;
+using FreeCell.Desktop.Art.Shapes;
+
+namespace FreeCell.Desktop.Art;
+
+/// <summary>
+/// Interface pieces, white on transparent so the game can tint them: plain shapes that stretch to
+/// their box, icons in a square, and the game's emblem.
+/// </summary>
+internal static class UiPainter
+{
+    private const float IconStroke = 10;
+
+    public static IEnumerable<(string Name, Action<PixelCanvas> Paint)> Sprites() =>
+    [
+        ("ui/white", c => FillBox(c, _ => 0)),
+        ("ui/panel", c => FillBox(c, m => m * 0.06f)),
+        ("ui/button", Button),
+        ("ui/circle", c => Disc(c, 0)),
+        ("ui/ring", c => Disc(c, 0.78f)),
+        ("ui/icon/undo", c => Icon(c, Undo())),
+        ("ui/icon/hint", c => Icon(c, Bulb())),
+        ("ui/icon/pause", c => Icon(c, new RoundedRectShape(27, 20, 15, 60, 4) | new RoundedRectShape(58, 20, 15, 60, 4))),
+        ("ui/icon/menu", c => Icon(c, new UnionShape(Bar(28), Bar(50), Bar(72)))),
+        ("ui/icon/close", c => Icon(c, new CapsuleShape(24, 24, 76, 76, 11) | new CapsuleShape(76, 24, 24, 76, 11))),
+        ("ui/icon/arrow-left", c => Icon(c, Chevron(1))),
+        ("ui/icon/arrow-right", c => Icon(c, Chevron(-1))),
+        ("ui/logo", Logo),
+    ];
+
+    private static void FillBox(PixelCanvas c, Func<float, float> radius)
+    {
+        c.SetView(c.Width, c.Height);
+        c.Fill(new RoundedRectShape(0, 0, c.Width, c.Height, radius(MathF.Min(c.Width, c.Height))), Rgba.White);
+    }
+
+    /// <summary>A pill with a slightly darker lip along its bottom edge.</summary>
+    private static void Button(PixelCanvas c)
+    {
+        c.SetView(c.Width, c.Height);
+        float w = c.Width, h = c.Height, lip = MathF.Max(1, h * 0.07f);
+        c.Fill(new RoundedRectShape(0, 0, w, h, h / 2), Rgba.Hex("#c9c9c9"));
+        c.Fill(new RoundedRectShape(0, 0, w, h - lip, (h - lip) / 2), Fill.Linear(0, 0, Rgba.White, 0, h, Rgba.Hex("#f0f0f0")));
+    }
+
+    private static void Disc(PixelCanvas c, float innerRatio)
+    {
+        c.SetView(100, 100);
+        CircleShape disc = new(50, 50, 50);
+        c.Fill(innerRatio > 0 ? disc - new CircleShape(50, 50, 50 * innerRatio) : disc, Rgba.White);
+    }
+
+    private static void Icon(PixelCanvas c, Shape shape)
+    {
+        c.SetView(100, 100);
+        c.Fill(shape, Rgba.White);
+    }
+
+    private static CapsuleShape Bar(float y) => new(24, y, 76, y, IconStroke);
+
+    private static Shape Chevron(float direction)
+    {
+        float tip = 50 - 15 * direction, back = 50 + 13 * direction;
+        return new CapsuleShape(back, 20, tip, 50, 12) | new CapsuleShape(tip, 50, back, 80, 12);
+    }
+
+    /// <summary>An arc turning back on itself, with its arrowhead at the left pointing down.</summary>
+    private static Shape Undo()
+    {
+        const float cx = 54, cy = 56, r = 26;
+        float start = -170 * MathF.PI / 180;
+        ArcShape arc = new(cx, cy, r, start + 0.12f, 3.9f, IconStroke);
+        Vector2 s = new(cx + r * MathF.Cos(start), cy + r * MathF.Sin(start));
+        Vector2 d = new(MathF.Sin(start), -MathF.Cos(start));
+        Vector2 n = new(-d.Y, d.X);
+        Vector2 tip = s + d * 16, left = s - d * 4 + n * 15, right = s - d * 4 - n * 15;
+        PolygonShape head = new([tip, left, right]);
+        return arc | head.Expand(1.5f);
+    }
+
+    /// <summary>A light bulb: round glass narrowing to a neck, with two threads of the base beneath.</summary>
+    private static Shape Bulb()
+    {
+        Shape glass = new CircleShape(50, 38, 25) | new PolygonShape([new(32, 52), new(68, 52), new(61, 68), new(39, 68)]).Expand(2);
+        return new UnionShape(
+            glass.Expand(-4).Stroke(8),
+            new CapsuleShape(40, 79, 60, 79, 8),
+            new CapsuleShape(44, 90, 56, 90, 7),
+            new ArcShape(50, 38, 14, MathF.PI * 1.05f, MathF.PI * 0.4f, 5));
+    }
+
+    /// <summary>The emblem: a card bearing an ace mark inside a gold ring, with the four suits around it.</summary>
+    private static void Logo(PixelCanvas c)
+    {
+        c.SetView(100, 100);
+        c.Fill(new CircleShape(50, 50, 44).Stroke(3.5f), Palette.Gold);
+        c.Fill(new CircleShape(50, 50, 38.5f).Stroke(1.2f), Palette.Gold.WithAlpha(0.8f));
+        RoundedRectShape card = new(35.5f, 29.5f, 29, 41, 4);
+        c.FillOutlined(card, Rgba.White, Palette.Gold, 2.2f);
+        c.Fill(new RoundedRectShape(38.5f, 32.5f, 23, 35, 2.5f).Stroke(0.8f), Palette.Gold);
+        c.Fill(CardPainter.AceMark(50, 50, 14), Palette.Gold);
+        const float size = 15;
+        (string Suit, float X, float Y)[] around = [("spades", 50, 21), ("hearts", 79, 50), ("clubs", 50, 79), ("diamonds", 21, 50)];
+        foreach ((string suit, float x, float y) in around)
+        {
+            c.Fill(SuitShapes.Create("classic", suit, new DesignFrame(x - size / 2, y - size / 2, size)), Rgba.White);
+        }
+    }
+}
