@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace FreeCell.Desktop.Drawing;
+
+/// <summary>
+/// Loads the system's TrueType font (found through fontconfig, else a list of usual paths) at the
+/// pixel sizes the game asks for, with the Latin glyphs the game's languages need. Falls back to
+/// Raylib's built-in font when no usable font file exists. Loading needs an open window.
+/// </summary>
+public sealed class FontLoader : IDisposable
+{
+    private const int MinSize = 8, MaxSize = 256, SizeStep = 4;
+
+    private static readonly string[] RegularPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    ];
+
+    private static readonly string[] BoldPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    private readonly Dictionary<(int Size, bool Bold), Font> _fonts = [];
+    private readonly Lazy<string?> _regular = new(() => FindFontFile(bold: false));
+    private readonly Lazy<string?> _bold;
+
+    /// <summary>Creates an empty cache; font files are looked up on first use.</summary>
+    public FontLoader() => _bold = new Lazy<string?>(() => FindFontFile(bold: true) ?? _regular.Value);
+
+    /// <summary>
+    /// ASCII, Latin-1 and Latin Extended-A (Turkish ğ ı İ ş, Spanish ñ ¿ ¡ and the rest), plus common
+    /// typographic punctuation.
+    /// </summary>
+    public static IReadOnlyList<int> Codepoints { get; } =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 224),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+    ];
+
+    /// <summary>The regular-weight font file in use, or null when the built-in font is used.</summary>
+    public string? RegularPath => _regular.Value;
+
+    /// <summary>The bold font file in use (the regular one when no bold exists), or null.</summary>
+    public string? BoldPath => _bold.Value;
+
+    /// <summary>
+    /// The font for text <paramref name="pixelSize"/> pixels high, loaded once per size step
+    /// (see <see cref="SizeBucket"/>) with bilinear filtering. Never fails: the built-in font is the last resort.
+    /// </summary>
+    public Font Get(int pixelSize, bool bold = false)
+    {
+        int size = SizeBucket(pixelSize);
+        if (_fonts.TryGetValue((size, bold), out Font cached))
+        {
+            return cached;
+        }
+
+        Font font = Load(bold ? BoldPath : RegularPath, size);
+        _fonts[(size, bold)] = font;
+        return font;
+    }
+
+    /// <summary>The size a request is loaded at: rounded up to a multiple of 4, within 8 to 256.</summary>
+    public static int SizeBucket(int pixelSize) =>
+        Math.Clamp((pixelSize + SizeStep - 1) / SizeStep * SizeStep, MinSize, MaxSize);
+
+    /// <summary>Unloads every font this loader loaded (the built-in font is left alone).</summary>
+    public void UnloadAll()
+    {
+        Font builtIn = Raylib.GetFontDefault();
+        foreach (Font font in _fonts.Values.Where(f => f.Texture.Id != builtIn.Texture.Id).DistinctBy(f => f.Texture.Id))
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        _fonts.Clear();
+    }
+
+    /// <inheritdoc cref="UnloadAll"/>
+    public void Dispose() => UnloadAll();
+
+    /// <summary>
+    /// A TrueType or OpenType file for DejaVu Sans (or fontconfig's nearest match), else the first of
+    /// the usual paths that exists; null when there is none.
+    /// </summary>
+    internal static string? FindFontFile(bool bold)
+    {
+        string? matched = FontConfigMatch(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
+        return IsUsable(matched) ? matched : (bold ? BoldPaths : RegularPaths).FirstOrDefault(IsUsable);
+    }
+
+    private static bool IsUsable(string? path) =>
+        !string.IsNullOrEmpty(path) && File.Exists(path)
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+
+    private static string? FontConfigMatch(string pattern)
+    {
+        try
+        {
+            ProcessStartInfo start = new("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using Process? process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
+
+            return process.ExitCode == 0 ? output.Result.Trim() : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static Font Load(string? path, int size)
+    {
+        if (path is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        int[] codepoints = [.. Codepoints];
+        Font font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+}
