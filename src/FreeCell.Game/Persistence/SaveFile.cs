@@ -88,13 +88,7 @@ public sealed class SaveFile
         try
         {
             using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            problem = stream.Length switch
-            {
-                0 => "the file is empty",
-                > MaxFileLength => $"the file is {stream.Length} bytes long, more than {MaxFileLength}",
-                _ when !NrbfDecoder.StartsWithPayloadHeader(stream) => "the file does not start like a save message",
-                _ => "",
-            };
+            problem = CheckBeforeReading(stream);
             return problem.Length == 0 ? SaveFileReader.Read(stream) : null;
         }
         catch (InvalidDataException e)
@@ -106,6 +100,24 @@ public sealed class SaveFile
             problem = $"the file cannot be read ({e.GetType().Name}: {e.Message})";
         }
         return null;
+    }
+
+    /// <summary>Why the file is not worth decoding, or "" when it may be a save message.</summary>
+    private static string CheckBeforeReading(FileStream stream)
+    {
+        if (stream.Length == 0)
+        {
+            return "the file is empty";
+        }
+        if (stream.Length > MaxFileLength)
+        {
+            return $"the file is {stream.Length} bytes long, more than {MaxFileLength}";
+        }
+        if (!NrbfDecoder.StartsWithPayloadHeader(stream))
+        {
+            return "the file does not start like a save message";
+        }
+        return "";
     }
 
     /// <summary>Renames the damaged file to "fc028.dat.damaged-yyyyMMdd-HHmmss", adding "-2", "-3"... when taken.</summary>

@@ -21,6 +21,7 @@ public static partial class SaveFileReader
     /// The stream does not hold a well-formed message whose root is the player record, or a member has
     /// another type than the record's field.
     /// </exception>
+    /// <exception cref="IOException">The stream cannot be read.</exception>
     public static SaveController.PlayerSaveData Read(Stream stream)
     {
         try
