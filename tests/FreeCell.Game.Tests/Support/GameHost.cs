@@ -47,20 +47,8 @@ public sealed class GameHost : IDisposable
 
     public Vector2 ScreenOf(Card card) => ScreenOf(card.Transform.Position);
 
-    public static void ResetStatics()
-    {
-        SaveController.ResetForNewRun();
-        GameStatus.ResetForNewRun();
-        MainController._mainController = null;
-        MainController.Paused = false;
-        MainController.Right = MainController.Middle = MainController.Left = false;
-        MainController.PrivacyPopup = MainController.RateUsPopup = false;
-        MainController.Finished = false;
-        MainController._lookPlacedCard = false;
-        DragController.MoveCount = 0;
-        SoundController.Sound = true;
-        SoundController.Inst = null;
-    }
+    /// <summary>Forgets the run-wide static state, as a fresh app start does.</summary>
+    public static void ResetStatics() => AppRun.Reset();
 
     public void Dispose()
     {

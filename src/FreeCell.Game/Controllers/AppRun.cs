@@ -1,0 +1,23 @@
+namespace FreeCell.Game.Controllers;
+
+/// <summary>
+/// Forgets the run-wide state kept in static fields (singletons, menu flags, the move counter), as
+/// a fresh start of the app would. Tests and benchmarks start many games in one process.
+/// </summary>
+internal static class AppRun
+{
+    public static void Reset()
+    {
+        SaveController.ResetForNewRun();
+        GameStatus.ResetForNewRun();
+        MainController._mainController = null;
+        MainController.Paused = false;
+        MainController.Right = MainController.Middle = MainController.Left = false;
+        MainController.PrivacyPopup = MainController.RateUsPopup = false;
+        MainController.Finished = false;
+        MainController._lookPlacedCard = false;
+        DragController.MoveCount = 0;
+        SoundController.Sound = true;
+        SoundController.Inst = null;
+    }
+}
