@@ -76,10 +76,13 @@ internal static class CardPainter
             Rgba.White.WithAlpha(0.3f));
     }
 
-    /// <summary>A bold capital A built from strokes, <paramref name="size"/> wide, centred on (cx, cy).</summary>
-    public static Shape AceMark(float cx, float cy, float size)
+    /// <summary>
+    /// A capital A built from strokes, <paramref name="size"/> wide, centred on (cx, cy), with strokes
+    /// <paramref name="weight"/> of its width thick.
+    /// </summary>
+    public static Shape AceMark(float cx, float cy, float size, float weight = 0.15f)
     {
-        float half = size / 2, height = size * 1.1f, stroke = size * 0.15f;
+        float half = size / 2, height = size * 1.1f, stroke = size * weight;
         float top = cy - height / 2, bottom = cy + height / 2;
         float barY = cy + height * 0.12f, barHalf = half * 0.5f;
         return new UnionShape(

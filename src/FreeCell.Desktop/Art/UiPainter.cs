@@ -98,8 +98,8 @@ internal static class UiPainter
         RoundedRectShape card = new(35.5f, 29.5f, 29, 41, 4);
         c.FillOutlined(card, Rgba.White, Palette.Gold, 2.2f);
         c.Fill(new RoundedRectShape(38.5f, 32.5f, 23, 35, 2.5f).Stroke(0.8f), Palette.Gold);
-        c.Fill(CardPainter.AceMark(50, 50, 14), Palette.Gold);
-        const float size = 15;
+        c.Fill(CardPainter.AceMark(50, 50.5f, 15, 0.21f), Palette.Gold);
+        const float size = 16;
         (string Suit, float X, float Y)[] around = [("spades", 50, 21), ("hearts", 79, 50), ("clubs", 50, 79), ("diamonds", 21, 50)];
         foreach ((string suit, float x, float y) in around)
         {
