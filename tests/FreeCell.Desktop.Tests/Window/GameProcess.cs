@@ -19,8 +19,23 @@ public sealed class GameProcess : IDisposable
 
     public string DataDir { get; }
 
-    /// <summary>xvfb-run is on the PATH.</summary>
-    public static bool CanRun => FindOnPath("xvfb-run") is not null;
+    /// <summary>
+    /// xvfb-run is on the PATH. Where FREECELL_REQUIRE_WINDOW is set (CI), a missing xvfb-run fails
+    /// the window tests instead of skipping them.
+    /// </summary>
+    public static bool CanRun
+    {
+        get
+        {
+            var found = FindOnPath("xvfb-run") is not null;
+            if (!found && Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
+            {
+                Assert.Fail("xvfb-run is required here (FREECELL_REQUIRE_WINDOW is set) but is not installed.");
+            }
+
+            return found;
+        }
+    }
 
     /// <summary>The reason shown when the window tests cannot run here.</summary>
     public const string SkipReason = "xvfb-run is not installed: the real window cannot be tested on this machine (CI installs it).";
