@@ -7,5 +7,5 @@ namespace FreeCell.Desktop.Services;
 public sealed class SoundOutput(SoundPlayer player) : IAudioOutput
 {
     /// <inheritdoc />
-    public void Play(string clip, float volume) => player.Play(clip);
+    public void Play(string clip, float volume) => player.Play(clip, volume);
 }
