@@ -33,4 +33,63 @@ public class StartSequenceTests
         Assert.Equal(Constants.Scenes.Game, game.Host.World.Scenes.ActiveIndex);
         Assert.True(game.Record.PrivacyPolicyAccepted && game.Record.PrivacyPolicyDecided && game.Record.ShowPersonalizedAds);
     }
+
+    [Fact]
+    public void Stored_settings_that_are_off_stay_off_and_a_silent_player_hears_nothing()
+    {
+        using var game = new GameHost();
+        game.Host.Start(Constants.Scenes.Splash);
+        game.Record.PrivacyPolicyAccepted = game.Record.PrivacyPolicyDecided = true;
+        game.Record.Sound = false;
+        game.Record.AutoFinish = false;
+        game.Record.SendNotification = false;
+        game.Host.StepSeconds(2.3f);
+
+        Assert.NotNull(MainController._mainController);
+        Assert.False(SoundController.Sound);
+        Assert.False(game.Record.Sound || game.Record.AutoFinish || game.Record.SendNotification);
+        Assert.Empty(game.Host.Audio.Played);
+    }
+
+    [Fact]
+    public void A_new_player_hears_the_enter_game_and_shuffle_sounds_once()
+    {
+        using var game = new GameHost().StartGame();
+        Assert.Equal(1, game.Host.Audio.Count("enter"));
+        Assert.Equal(1, game.Host.Audio.Count("shuffle"));
+        Assert.True(SoundController.Sound);
+    }
+
+    [Theory]
+    [InlineData("tr-TR", "Oyna")]
+    [InlineData("es-ES", "Play")]
+    [InlineData("pt-BR", "Play")]
+    public void The_consent_scene_speaks_turkish_to_turkish_devices_only(string language, string button)
+    {
+        using var game = new GameHost(language: language);
+        game.Host.Start(Constants.Scenes.Splash);
+        game.Host.StepSeconds(1.6f);
+        var controller = game.Host.World.FindComponent<PrivacyPolicySceneController>()!;
+        Assert.Equal(button, controller.btnTxt.Text);
+        Assert.Equal(button == "Oyna" ? PrivacyPolicySceneController.TurkishText : PrivacyPolicySceneController.EnglishText, controller.txt.Text);
+        controller.OnClick("somethingElse");
+        game.Host.Step();
+        Assert.Equal(Constants.Scenes.Consent, game.Host.World.Scenes.ActiveIndex);
+        Assert.False(game.Record.PrivacyPolicyAccepted);
+    }
+
+    [Fact]
+    public void A_later_scene_does_not_replace_the_run_wide_record_or_counter()
+    {
+        using var game = new GameHost().StartGame();
+        var record = game.Record;
+        var status = GameStatus.Inst;
+        record.isGameContinue = false;
+        game.Host.World.Scenes.ReloadActive();
+        game.Host.StepSeconds(0.7f);
+        Assert.Same(record, game.Record);
+        Assert.Same(status, GameStatus.Inst);
+        Assert.Equal(2, status!.PlayedGames);
+        Assert.Single(game.Host.World.Objects, o => o.Name == "SaveController");
+    }
 }
