@@ -13,15 +13,7 @@ internal static class ConsentScene
 {
     public static void Build(World world)
     {
-        AppObjects.Create(world);
-        var camera = world.CreateObject("Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Color.FromBytes(0x0b, 0x3d, 0x22);
-
-        var canvas = Canvas(world, "ConsentCanvas", new Vector2(1280, 720));
-        var backdrop = Fill(world, "Backdrop", canvas.Transform);
-        Image(backdrop, "bg/green", Color.White);
-        var logo = Rect(world, "Logo", canvas.Transform, Centre, new Vector2(200, 200), new Vector2(0, 170));
-        Image(logo, "ui/logo", Color.White);
+        var canvas = TitleScreen.Build(world, "ConsentCanvas", 200, 170);
 
         var panel = Rect(world, "Panel", canvas.Transform, Centre, new Vector2(760, 150), new Vector2(0, -10));
         Image(panel, "ui/panel", new Color(1, 1, 1, 0.94f), raycast: true);

@@ -11,15 +11,7 @@ internal static class SplashScene
 {
     public static void Build(World world)
     {
-        AppObjects.Create(world);
-        var camera = world.CreateObject("Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Color.FromBytes(0x0b, 0x3d, 0x22);
-
-        var canvas = Canvas(world, "SplashCanvas", new Vector2(1280, 720));
-        var backdrop = Fill(world, "Backdrop", canvas.Transform);
-        Image(backdrop, "bg/green", Color.White);
-        var logo = Rect(world, "Logo", canvas.Transform, Centre, new Vector2(260, 260), new Vector2(0, 70));
-        Image(logo, "ui/logo", Color.White);
+        var canvas = TitleScreen.Build(world, "SplashCanvas", 260, 70);
         var title = Rect(world, "Title", canvas.Transform, Centre, new Vector2(800, 110), new Vector2(0, -130));
         Text(title, "FreeCell", 92, Color.White, bold: true);
         var version = Rect(world, "Version", canvas.Transform, new Vector2(1, 0), new Vector2(300, 50), new Vector2(-170, 40));

@@ -1,0 +1,25 @@
+using System.Numerics;
+using FreeCell.Engine.Rendering;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using static FreeCell.Game.Scenes.UiFactory;
+
+namespace FreeCell.Game.Scenes;
+
+/// <summary>What the splash and the consent scene share: the run-wide objects, the green table and the logo.</summary>
+internal static class TitleScreen
+{
+    /// <summary>Builds the common part and returns the canvas to add to.</summary>
+    public static Canvas Build(World world, string name, float logoSize, float logoY)
+    {
+        AppObjects.Create(world);
+        var camera = world.CreateObject("Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromBytes(0x0b, 0x3d, 0x22);
+
+        var canvas = Canvas(world, name, new Vector2(1280, 720));
+        Image(Fill(world, "Backdrop", canvas.Transform), "bg/green", Color.White);
+        var logo = Rect(world, "Logo", canvas.Transform, Centre, new Vector2(logoSize, logoSize), new Vector2(0, logoY));
+        Image(logo, "ui/logo", Color.White);
+        return canvas;
+    }
+}
