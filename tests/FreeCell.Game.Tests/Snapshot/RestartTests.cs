@@ -1,0 +1,45 @@
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Tests.Support;
+
+namespace FreeCell.Game.Tests.Snapshot;
+
+/// <summary>Quitting the app and starting it again, through the real save file.</summary>
+public class RestartTests
+{
+    [Fact]
+    public void A_restart_brings_back_the_same_table_undo_stack_move_count_and_timer()
+    {
+        using var first = new GameHost().StartGame();
+        Taps.MakeMoves(first, 8);
+        var table = TablePicture.Of(first.Main);
+        var moves = DragController.MoveCount;
+        var stored = first.Record.CurrentGameData!;
+        first.Host.World.Quit();
+
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        TablePicture.AssertSame(table, TablePicture.Of(second.Main));
+        Assert.Equal(1, second.Record.GamesPlayed);
+        Assert.Equal(moves, DragController.MoveCount);
+        Assert.Equal(moves.ToString(), second.Main.MyDragController.MoveCountText.Text);
+        Assert.InRange(second.Main.GameTime, stored.Time + 0.1f, stored.Time + 2.3f);
+    }
+
+    [Fact]
+    public void Undo_right_after_a_restart_takes_back_the_last_move_as_it_would_have_without_one()
+    {
+        using var first = new GameHost().StartGame();
+        Taps.MakeMoves(first, 8);
+        first.Host.World.Quit();
+        var last = first.Main.Moves.Peek();
+        var (card, from) = (last.Card!.Order, last.PreviousColumn!.id);
+        first.Main.OnUndoPressed();
+        first.Host.StepSeconds(1f);
+        var undone = TablePicture.Of(first.Main);
+        Assert.Equal(from, first.Main.Cards[card].Column?.id);
+
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        second.Main.OnUndoPressed();
+        second.Host.StepSeconds(1f);
+        TablePicture.AssertSame(undone, TablePicture.Of(second.Main));
+    }
+}
