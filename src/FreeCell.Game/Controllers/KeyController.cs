@@ -28,7 +28,30 @@ public sealed class KeyController : Component
 
         if (input.WasPressed(InputAction.Menu))
         {
-            main.MyCanvasController.OnPausePressed();
+            OnMenuKey(main.MyCanvasController);
+        }
+
+        if (input.WasPressed(InputAction.NewGame))
+        {
+            main.MyCanvasController.OnNewGamePressed();
+        }
+    }
+
+    /// <summary>Esc opens the menu, or closes it when it is open; the win screen and the privacy question have no Close.</summary>
+    private static void OnMenuKey(CanvasController canvas)
+    {
+        if (MainController.PrivacyPopup)
+        {
+            return;
+        }
+
+        if (!canvas.IsMenuOpen)
+        {
+            canvas.OnPausePressed();
+        }
+        else if (!MainController.Finished)
+        {
+            canvas.OnClosePressed();
         }
     }
 }

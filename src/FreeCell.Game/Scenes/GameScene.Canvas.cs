@@ -19,7 +19,7 @@ internal static partial class GameScene
         MainController main, DragController drag)
     {
         var canvas = Canvas(world, name, reference);
-        var root = canvas.Transform;
+        var root = SafeRoot(world, canvas.Transform);
         var controller = canvas.GameObject.AddComponent<CanvasController>();
 
         var bar = Rect(world, "TopBar", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
@@ -37,6 +37,9 @@ internal static partial class GameScene
 
         var timer = Counter(world, bar.Transform, "Time", -barHeight * 1.15f, barHeight, "00:00");
         var moves = Counter(world, bar.Transform, "Moves", barHeight * 1.15f, barHeight, "0");
+
+        BuildMenu(world, root, controller, portrait: reference.Y > reference.X);
+        BuildPrivacyPopUp(world, root, controller);
 
         var blocker = Fill(world, "TouchBlocker", root);
         Image(blocker, "ui/white", Color.Clear, raycast: true);

@@ -29,9 +29,9 @@ internal static class TableLayout
         PlacesPositions = [.. Enumerable.Range(4, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
         OffsetY = 0.28f,
         OffsetZ = 0.05f,
-        ResumeButtonPos = new Vector3(0, -120, 0),
-        NewGameButtonPos = new Vector3(0, -300, 0),
-        MoveablePanelOffset = 1080,
+        ResumeButtonPos = new Vector3(0, -110, 0),
+        NewGameButtonPos = new Vector3(0, -280, 0),
+        MoveablePanelOffset = 1500,
     };
 
     public static Positions Landscape() => new()
@@ -40,9 +40,9 @@ internal static class TableLayout
         PlacesPositions = [.. SideLine()],
         OffsetY = 0.2f,
         OffsetZ = 0.05f,
-        ResumeButtonPos = new Vector3(0, -60, 0),
-        NewGameButtonPos = new Vector3(0, -220, 0),
-        MoveablePanelOffset = 1920,
+        ResumeButtonPos = new Vector3(0, -135, 0),
+        NewGameButtonPos = new Vector3(0, -280, 0),
+        MoveablePanelOffset = 2400,
     };
 
     private static IEnumerable<Vector3> SideLine() =>

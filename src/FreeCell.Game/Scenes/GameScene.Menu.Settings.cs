@@ -1,0 +1,57 @@
+using System.Numerics;
+using FreeCell.Engine.Rendering;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Controllers;
+using static FreeCell.Game.Scenes.UiFactory;
+
+namespace FreeCell.Game.Scenes;
+
+internal static partial class GameScene
+{
+    private static readonly Vector2 TrackSize = new(132, 68);
+
+    /// <summary>The settings page: the three switches, then the card-theme and background pickers.</summary>
+    private static void BuildSettingsPage(World world, Transform page, CanvasController c, bool portrait)
+    {
+        c.SwitchOnColor = Gold;
+        c.SwitchOffColor = new Color(1, 1, 1, 0.22f);
+        var rowHeight = portrait ? 112f : 110f;
+        var width = portrait ? 860f : 720f;
+        var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(-470, 0);
+        var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 3 + 30), switchesAt);
+        var font = portrait ? 46f : 42f;
+
+        var sound = Switch(world, rows.Transform, MenuTexts.Sound, rowHeight, width, font, c.OnSoundsPressed);
+        (c.SoundCircle, c.SoundOnText, c.SoundOffText) = sound;
+        var reminders = Switch(world, rows.Transform, MenuTexts.Reminders, 0, width, font, c.OnNotificationsPressed);
+        (c.NotificationCircle, c.NotificationOnText, c.NotificationOffText) = reminders;
+        var autoFinish = Switch(world, rows.Transform, MenuTexts.AutoFinish, -rowHeight, width, font, c.OnAutoFinishPressed);
+        (c.AutoFinishCircle, c.AutoFinishOnText, c.AutoFinishOffText) = autoFinish;
+
+        var pickers = portrait ? new Vector2(0, 0) : new Vector2(450, 0);
+        c.ThemeSelection = BuildThemePicker(world, page, pickers + (portrait ? new Vector2(0, 0) : new Vector2(0, 205)), portrait);
+        c.BackgroundSelection = BuildBackgroundPicker(world, page, pickers + (portrait ? new Vector2(0, -535) : new Vector2(0, -225)),
+            portrait);
+    }
+
+    /// <summary>One switch row: its name on the left, the track with its knob and on/off labels on the right.</summary>
+    private static (RectTransform Knob, UiText On, UiText Off) Switch(World world, Transform rows, string caption, float y, float width,
+        float font, Action onClick)
+    {
+        var row = Rect(world, caption, rows, Centre, new Vector2(width - 80, 100), new Vector2(0, y));
+        Label(world, caption + " caption", row.Transform, new Vector2(width - 80, 100), Vector2.Zero, caption, font, SoftWhite,
+            alignment: TextAlignment.Left);
+
+        var track = Rect(world, caption + " switch", row.Transform, new Vector2(1, 0.5f), TrackSize,
+            new Vector2(-TrackSize.X / 2, 0));
+        Image(track, "ui/button", Gold, raycast: true);
+        track.GameObject.AddComponent<Button>().OnClick = onClick;
+        var on = Label(world, "On", track.Transform, new Vector2(60, 50), new Vector2(-27, 1), MenuTexts.On, 24, GoldInk, bold: true);
+        var off = Label(world, "Off", track.Transform, new Vector2(60, 50), new Vector2(27, 1), MenuTexts.Off, 24, SoftWhite, bold: true);
+        var knob = Rect(world, "Knob", track.Transform, Centre, new Vector2(56, 56), new Vector2(31, 0));
+        Image(knob, "ui/circle", Color.White);
+        off.GameObject.SetActive(false);
+        return (knob, on, off);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+
+namespace FreeCell.Game.Utilities;
+
+/// <summary>
+/// Scales a UI box down, keeping its shape, whenever its parent's rectangle is smaller than the
+/// size the box was laid out for; it is never scaled up. Menus so fit any window.
+/// </summary>
+public sealed class FitInParent : Component
+{
+    /// <summary>The size the box's content was laid out for, in canvas units.</summary>
+    public Vector2 DesignSize = new(1000, 1000);
+
+    /// <inheritdoc />
+    protected override void Start() => Fit();
+
+    /// <inheritdoc />
+    protected override void Update() => Fit();
+
+    private void Fit()
+    {
+        var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (parent is null)
+        {
+            return;
+        }
+
+        var room = parent.Size;
+        var s = MathF.Min(1, MathF.Min(room.X / DesignSize.X, room.Y / DesignSize.Y));
+        Transform.LocalScale = new Vector3(s, s, 1);
+    }
+}

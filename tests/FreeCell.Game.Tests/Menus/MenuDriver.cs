@@ -1,0 +1,64 @@
+using System.Numerics;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Tests.Support;
+
+namespace FreeCell.Game.Tests.Menus;
+
+/// <summary>Drives the menus of a headless game through real taps on their buttons.</summary>
+public sealed class MenuDriver(GameHost game)
+{
+    public GameHost Game { get; } = game;
+
+    public CanvasController Canvas => Game.Main.MyCanvasController;
+
+    public int Clicks => Game.Host.Audio.Count("click");
+
+    /// <summary>Taps the middle of a UI element (it must be on screen).</summary>
+    public void Tap(Component element)
+    {
+        var rect = element.GameObject.GetComponent<RectTransform>()!;
+        var (min, max) = rect.CanvasRect;
+        Game.Host.Tap(rect.Canvas!.ToScreen((min + max) / 2));
+    }
+
+    /// <summary>Taps the button of the current canvas with this object name.</summary>
+    public void Tap(string name) => Tap(Find(Canvas.GameObject.Transform, name) ?? throw new ArgumentException($"No element '{name}'."));
+
+    /// <summary>Opens the menu with the pause button and lets its animation end.</summary>
+    public void OpenMenu()
+    {
+        Tap("Pause");
+        Settle();
+    }
+
+    /// <summary>Lets every running menu animation end.</summary>
+    public void Settle() => Game.Host.StepSeconds(0.8f);
+
+    /// <summary>Clicks played while <paramref name="action"/> runs.</summary>
+    public int ClicksDuring(Action action)
+    {
+        var before = Clicks;
+        action();
+        return Clicks - before;
+    }
+
+    private static Button? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is { } b && t.GameObject.ActiveInHierarchy)
+        {
+            return b;
+        }
+
+        foreach (var child in t.Children)
+        {
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
