@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Table;
@@ -31,7 +30,7 @@ public class RandomPlayTests
         var rng = new Random(seed);
         game.Settle(dt: Dt);
         TableInvariants.Check(main);
-        var dealt = Describe(main);
+        var dealt = TableInvariants.Describe(main);
 
         for (var i = 0; i < actions; i++)
         {
@@ -61,7 +60,7 @@ public class RandomPlayTests
             TableInvariants.Check(main);
         }
 
-        Assert.Equal(dealt, Describe(main));
+        Assert.Equal(dealt, TableInvariants.Describe(main));
     }
 
     private static string Act(GameHost game, Random rng)
@@ -142,26 +141,5 @@ public class RandomPlayTests
         }
 
         return null;
-    }
-
-    /// <summary>The table as text: every pile's cards with their links and movable flags.</summary>
-    private static string Describe(MainController main)
-    {
-        var text = new StringBuilder();
-        foreach (var column in main.Columns)
-        {
-            text.Append("column ").Append(column.id).Append(':');
-            foreach (var c in column.Cards)
-            {
-                text.Append(' ').Append(PlayFixtures.NameOf(c)).Append(c.ChildrenCard is null ? "" : "~")
-                    .Append(c.CanMove ? "+" : "").Append(c.ParentId);
-            }
-
-            text.AppendLine();
-        }
-
-        text.AppendLine(string.Join(" ", main.FreeCells.Select(f => f.Card is null ? "-" : PlayFixtures.NameOf(f.Card))));
-        text.AppendLine(string.Join(" ", main.Places.Select(p => p.Cards.Count)));
-        return text.ToString();
     }
 }

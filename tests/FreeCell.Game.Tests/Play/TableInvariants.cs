@@ -1,3 +1,4 @@
+using System.Text;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Table;
 using static FreeCell.Game.Tests.Support.PlayFixtures;
@@ -43,6 +44,27 @@ public static class TableInvariants
             Assert.True(movable == card.Collider.Enabled, $"{where}: collider");
             Assert.True(movable != card.Shadow.Visible, $"{where}: shade");
         }
+    }
+
+    /// <summary>The table as text: every pile's cards, with links, movable flags and <c>ParentId</c> in the columns.</summary>
+    public static string Describe(MainController main)
+    {
+        var text = new StringBuilder();
+        foreach (var column in main.Columns)
+        {
+            text.Append("column ").Append(column.id).Append(':');
+            foreach (var c in column.Cards)
+            {
+                text.Append(' ').Append(NameOf(c)).Append(c.ChildrenCard is null ? "" : "~")
+                    .Append(c.CanMove ? "+" : "").Append(c.ParentId);
+            }
+
+            text.AppendLine();
+        }
+
+        text.AppendLine(string.Join(" ", main.FreeCells.Select(f => f.Card is null ? "-" : NameOf(f.Card))));
+        text.AppendLine(string.Join(" ", main.Places.Select(p => string.Join(",", p.Cards.Select(NameOf)) + (p.Complete ? " complete" : ""))));
+        return text.ToString();
     }
 
     private static void Claim(Dictionary<Card, string> seen, Card card, string pile) =>
