@@ -24,7 +24,11 @@ public sealed class MenuDriver(GameHost game)
     }
 
     /// <summary>Taps the button of the current canvas with this object name.</summary>
-    public void Tap(string name) => Tap(Find(Canvas.GameObject.Transform, name) ?? throw new ArgumentException($"No element '{name}'."));
+    public void Tap(string name) => Tap(Canvas, name);
+
+    /// <summary>Taps the button with this object name under <paramref name="under"/>.</summary>
+    public void Tap(Component under, string name) =>
+        Tap(Find(under.Transform, name) ?? throw new ArgumentException($"No element '{name}' under '{under.GameObject.Name}'."));
 
     /// <summary>Opens the menu with the pause button and lets its animation end.</summary>
     public void OpenMenu()
