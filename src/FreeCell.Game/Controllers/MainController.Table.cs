@@ -42,6 +42,10 @@ public partial class MainController
 
         SoundController.Inst?.PlayShuffle();
         World.Tweens.Move(Transform, Vector3.Zero, 0.5f).OnComplete(CheckCardsStatus);
+
+        // The new deal is stored at once: the app may close before the first card lands, and the
+        // record must not then bring back the game this one replaced.
+        SaveGame();
     }
 
     /// <summary>Recomputes which cards have room to move and which the player can pick up now.</summary>

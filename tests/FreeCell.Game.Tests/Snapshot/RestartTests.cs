@@ -42,4 +42,21 @@ public class RestartTests
         second.Host.StepSeconds(1f);
         TablePicture.AssertSame(undone, TablePicture.Of(second.Main));
     }
+
+    [Fact]
+    public void Quitting_before_a_new_deal_has_landed_keeps_the_new_deal_not_the_old_game()
+    {
+        using var first = new GameHost().StartGame();
+        Taps.MakeMoves(first, 3);
+        first.Record.isGameContinue = false;
+        first.Host.World.Scenes.ReloadActive();
+        first.Host.Step(2);
+        var newDeal = first.Main.Deck.ToArray();
+        first.Host.World.Quit();
+
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        Assert.Equal(newDeal, second.Main.Deck);
+        Assert.Equal(2, second.Record.GamesPlayed);
+        Assert.Empty(second.Main.Moves);
+    }
 }
