@@ -220,5 +220,12 @@ public sealed partial class CanvasController
         var n = MainController.FormatTime(Main.GameTime, time);
         SummaryText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             won ? MenuTexts.WonSummary : MenuTexts.PausedSummary, time[..n].ToString(), DragController.MoveCount);
+        WinDetailText.GameObject.SetActive(won);
+        if (won)
+        {
+            var record = Record;
+            WinDetailText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.WonDetail,
+                record.GamesWon, MinutesAndSeconds(record.CompleteTime));
+        }
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class CanvasController
         TotalWinText.Text = record.GamesWon.ToString(CultureInfo.InvariantCulture);
         TotalGamesPlayedText.Text = (record.GamesPlayed - 1).ToString(CultureInfo.InvariantCulture);
         MoveNumberText.Text = record.MoveNumber.ToString(CultureInfo.InvariantCulture);
-        BestTimeText.Text = TwoDigits(record.CompleteTime / 60) + ":" + TwoDigits(record.CompleteTime % 60);
+        BestTimeText.Text = MinutesAndSeconds(record.CompleteTime);
         var percent = (int)MathF.Round(WinRate(record) * 100, MidpointRounding.AwayFromZero);
         WinRateText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
@@ -76,6 +76,9 @@ public sealed partial class CanvasController
         var rate = (float)record.GamesWon / (record.GamesPlayed - 1);
         return float.IsNaN(rate) ? 0 : Math.Clamp(rate, 0, 1);
     }
+
+    /// <summary>Whole seconds as minutes and seconds, each at least two digits: 125 is "02:05".</summary>
+    private static string MinutesAndSeconds(int seconds) => TwoDigits(seconds / 60) + ":" + TwoDigits(seconds % 60);
 
     private static string TwoDigits(int value) =>
         (value < 10 ? "0" : "") + value.ToString(CultureInfo.InvariantCulture);

@@ -95,6 +95,9 @@ public sealed partial class CanvasController : Component
     /// <summary>The line under the heading: the game's time and moves.</summary>
     public UiText SummaryText = null!;
 
+    /// <summary>The win screen's line where the Close button stands otherwise: wins and best time.</summary>
+    public UiText WinDetailText = null!;
+
     /// <summary>The page arrows; each dims on the last page in its direction.</summary>
     public Image LeftArrow = null!, RightArrow = null!;
 

@@ -7,6 +7,7 @@ public static class MenuTexts
     public const string Won = "You won!";
     public const string PausedSummary = "Time {0}  ·  Moves {1}";
     public const string WonSummary = "Solved in {0} with {1} moves";
+    public const string WonDetail = "Games won {0}   ·   Best time {1}";
     public const string Close = "Continue";
     public const string NewGame = "New Game";
     public const string Statistics = "Statistics";

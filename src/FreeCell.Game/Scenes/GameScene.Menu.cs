@@ -83,6 +83,10 @@ internal static partial class GameScene
         c.SummaryText = Label(world, "Summary", page, new Vector2(900, 60), new Vector2(0, portrait ? 80 : 28), "",
             portrait ? 40 : 32, Dim);
 
+        c.WinDetailText = Label(world, "WinDetail", page, new Vector2(900, 70), new Vector2(layout.ResumeButtonPos.X, layout.ResumeButtonPos.Y),
+            "", portrait ? 42 : 36, Gold, bold: true);
+        c.WinDetailText.GameObject.SetActive(false);
+
         var size = portrait ? new Vector2(560, 130) : new Vector2(480, 112);
         var font = portrait ? 52f : 44f;
         c.Resume = PillButton(world, "Resume", page, size, Vector2.Zero, SoftWhite, MenuTexts.Close, Ink, font, c.OnClosePressed);

@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Tests.Support;
+using static FreeCell.Game.Tests.Support.PlayFixtures;
 
 namespace FreeCell.Game.Tests.Menus;
 
@@ -120,5 +121,26 @@ public class PauseMenuTests
         Assert.Equal(new Vector3(0, -280, 0), c.Restart.Transform.LocalPosition);
         Assert.True(game.Main.MyDragController.StopMove);
         Assert.Equal(MenuTexts.Won, c.HeadingText.Text);
+    }
+
+    [Fact]
+    public void Winning_opens_the_win_screen_with_the_win_already_counted()
+    {
+        using var game = new GameHost().StartGame();
+        var setup = new Setup { AutoFinish = true };
+        (setup.Foundations[0], setup.Foundations[1], setup.Foundations[2], setup.Foundations[3]) = ("QC", "QD", "QH", "QS");
+        (setup.Columns[0], setup.Columns[1], setup.Columns[2], setup.Columns[3]) = ("KC", "KD", "KH", "KS");
+        game.Arrange(setup);
+        game.TapCard(game.Card("KS"));
+        game.Settle();
+        new MenuDriver(game).Settle();
+
+        var c = game.Main.MyCanvasController;
+        Assert.True(c.IsMenuOpen);
+        Assert.True(MainController.Finished);
+        Assert.Equal("1", c.TotalWinText.Text);
+        Assert.False(c.Resume.GameObject.ActiveSelf);
+        Assert.True(c.WinDetailText.GameObject.ActiveSelf);
+        Assert.StartsWith("Games won 1", c.WinDetailText.Text);
     }
 }
