@@ -1,0 +1,62 @@
+#!/usr/bin/env bash
+# Makes the screenshots of the README: the real game runs in a virtual X display (Xvfb) and
+# xdotool clicks through it; ImageMagick's import grabs the window. The save files and the click
+# positions come from tests/FreeCell.Screenshots, which plays the same game headless.
+#
+#   apt-get install -y xvfb xdotool imagemagick
+#   docs/screenshots.sh [OUTPUT_FOLDER]      (default docs/screenshots)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=$(realpath -m "${1:-docs/screenshots}")
+mkdir -p "$out"
+dotnet build src/FreeCell.Desktop -v q -nologo >/dev/null
+dotnet build tests/FreeCell.Screenshots -v q -nologo >/dev/null
+tool() { dotnet tests/FreeCell.Screenshots/bin/Debug/net10.0/FreeCell.Screenshots.dll "$@"; }
+game=src/FreeCell.Desktop/bin/Debug/net10.0/FreeCell.dll
+
+display=:$((90 + RANDOM % 100))
+Xvfb "$display" -screen 0 2000x2000x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+work=$(mktemp -d)
+trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
+export DISPLAY=$display
+sleep 1
+
+# shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS]...
+shot() {
+  local name=$1 size=$2 prepare=$3
+  shift 3
+  local dir="$work/$name"
+  # shellcheck disable=SC2086
+  tool prepare "$dir" "$size" $prepare
+  dotnet "$game" --data-dir "$dir" --window "$size" &
+  local pid=$!
+  local wid
+  wid=$(xdotool search --sync --onlyvisible --name '^FreeCell$' | head -1)
+  sleep 4
+  while [ $# -gt 0 ]; do
+    case $1 in
+      click)
+        read -r x y < <(tool where "$size" "$2")
+        xdotool mousemove --window "$wid" "$x" "$y" mousedown 1
+        sleep 0.1
+        xdotool mouseup 1
+        shift 2 ;;
+      wait) sleep "$2"; shift 2 ;;
+    esac
+  done
+  import -window "$wid" "$out/$name.png"
+  kill -TERM "$pid"
+  wait "$pid" || true
+  echo "$out/$name.png"
+}
+
+stats="--stats 12,30,185,140"
+shot table-landscape 1280x720 ""
+shot table-portrait 720x1280 ""
+shot menu-main 1280x720 "$stats" click Pause wait 1
+shot menu-statistics 1280x720 "$stats" click Pause wait 1 click StatisticsButton wait 1.6
+shot menu-settings 720x1280 "$stats" click Pause wait 1 click SettingsButton wait 1
+shot win 1280x720 "$stats --near-win" click king wait 3
+shot theme-modern 1280x720 "--theme 1 --background 1"
+shot theme-simple 720x1280 "--theme 2 --background 3"

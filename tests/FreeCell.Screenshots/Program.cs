@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Persistence;
+using FreeCell.Game.Tests.Menus;
+using FreeCell.Game.Tests.Support;
+using static FreeCell.Game.Tests.Support.PlayFixtures;
+
+// The helper of docs/screenshots.sh. It plays the game headless, as the real program would in the
+// same window, to prepare a player's save file and to find where things are on the screen.
+//
+//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win]
+//       writes DIR/fc028.dat for a player who has accepted the privacy policy; with --near-win the
+//       game in progress has every card on the foundations but the four kings.
+//   where WxH NAME...
+//       prints "x y" (window pixels) for each named menu button, or "king" for the king of spades of
+//       the --near-win table.
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: prepare DIR WxH [options] | where WxH NAME...");
+    return 2;
+}
+
+return args[0] switch
+{
+    "prepare" => Prepare(args[1], Size(args[2]), args[3..]),
+    "where" => Where(Size(args[1]), args[2..]),
+    _ => 2,
+};
+
+static int Prepare(string dir, (int W, int H) size, string[] options)
+{
+    Directory.CreateDirectory(dir);
+    var game = new GameHost(size.W, size.H, dataDir: dir);
+    game.StartGame();
+    var record = game.Record;
+    record.isVertical = size.H > size.W;
+    for (var i = 0; i < options.Length; i++)
+    {
+        switch (options[i])
+        {
+            case "--theme":
+                record.SelectedTheme = Number(options[++i]);
+                break;
+            case "--background":
+                record.SelectedBackground = Number(options[++i]);
+                break;
+            case "--stats":
+                var n = options[++i].Split(',').Select(Number).ToArray();
+                (record.GamesWon, record.GamesPlayed, record.CompleteTime, record.MoveNumber) = (n[0], n[1], n[2], n[3]);
+                break;
+            case "--near-win":
+                NearWin(game);
+                break;
+            default:
+                Console.Error.WriteLine($"unknown option '{options[i]}'");
+                return 2;
+        }
+    }
+
+    return new SaveFile(dir, game.Host.Log).Save(record) ? 0 : 1;
+}
+
+static void NearWin(GameHost game)
+{
+    var setup = new Setup { AutoFinish = true };
+    (setup.Foundations[0], setup.Foundations[1], setup.Foundations[2], setup.Foundations[3]) = ("QC", "QD", "QH", "QS");
+    (setup.Columns[1], setup.Columns[3], setup.Columns[4], setup.Columns[6]) = ("KS", "KH", "KC", "KD");
+    game.Arrange(setup);
+    game.Main.SaveGame();
+
+    // As if the player had got here in a little over three minutes.
+    var stored = game.Record.CurrentGameData!;
+    (stored.Time, stored.Move) = (187, 112);
+}
+
+static int Where((int W, int H) size, string[] names)
+{
+    var game = new GameHost(size.W, size.H);
+    game.StartGame();
+    var menu = new MenuDriver(game);
+    foreach (var name in names)
+    {
+        Vector2 at;
+        if (name == "king")
+        {
+            NearWin(game);
+            at = game.ScreenOf(game.Card("KS").Transform.Position);
+        }
+        else
+        {
+            menu.Canvas.OnPausePressed();
+            menu.Settle();
+            at = ScreenOf(Find(menu.Canvas.Transform, name) ?? throw new ArgumentException($"no element '{name}'"));
+            menu.Canvas.OnClosePressed();
+        }
+
+        Console.WriteLine(FormattableString.Invariant($"{at.X:F0} {at.Y:F0}"));
+    }
+
+    return 0;
+}
+
+static Vector2 ScreenOf(RectTransform rect)
+{
+    var (min, max) = rect.CanvasRect;
+    return rect.Canvas!.ToScreen((min + max) / 2);
+}
+
+static RectTransform? Find(Transform t, string name)
+{
+    if (t.GameObject.Name == name)
+    {
+        return t.GameObject.GetComponent<RectTransform>();
+    }
+
+    return t.Children.Select(c => Find(c, name)).FirstOrDefault(r => r is not null);
+}
+
+static (int W, int H) Size(string text)
+{
+    var parts = text.Split('x');
+    return (Number(parts[0]), Number(parts[1]));
+}
+
+static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
