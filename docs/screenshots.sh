@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes the screenshots of the README: the real game runs in a virtual X display (Xvfb) and
-# xdotool clicks through it; ImageMagick's import grabs the window. The save files and the click
+# xdotool clicks through it; ImageMagick grabs the window and makes the PNG small. The save files and the click
 # positions come from tests/FreeCell.Screenshots, which plays the same game headless.
 #
 #   apt-get install -y xvfb xdotool imagemagick
@@ -46,6 +46,8 @@ shot() {
     esac
   done
   import -window "$wid" "$out/$name.png"
+  # 256 colours with dithering: a quarter of the size, no visible loss on these pictures.
+  convert "$out/$name.png" -strip -dither FloydSteinberg -colors 256 "PNG8:$out/$name.png"
   kill -TERM "$pid"
   wait "$pid" || true
   echo "$out/$name.png"
