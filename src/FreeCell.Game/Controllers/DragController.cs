@@ -133,10 +133,7 @@ public sealed class DragController : Component
         // A card picked up while it or a card of its run still flies (back after a refused move, or
         // to a foundation after the first landing unlocked the table) lands at once: otherwise the
         // flight pulls it away from the finger and a flying child ends apart from its run.
-        for (var c = card; c is not null; c = c.ChildrenCard)
-        {
-            World.Tweens.Complete(c.GameObject);
-        }
+        card.LandWithChilds();
 
         TouchBlocker?.SetActive(true);
         _cardPlayedFromPlace = card.AtPlace;

@@ -25,6 +25,10 @@ public partial class MainController
 
         var m = Moves.Pop();
         var c = m.Card!;
+
+        // A card of the run may still fly back after a refused move (that flight leaves the table
+        // unlocked): it lands first, or it would end apart from the run that is now moved.
+        c.LandWithChilds();
         c.CanMove = true;
         c.CanMoveWithFreecells = true;
         c.Transform.SetParent(m.PreviousParent?.Transform);

@@ -158,6 +158,18 @@ public sealed class Card : Component
         }
     }
 
+    /// <summary>
+    /// Finishes at once every flight and flash of this card and of the cards linked on it, running
+    /// their completions, so that the run can be moved as a whole from where it rests.
+    /// </summary>
+    public void LandWithChilds()
+    {
+        for (var c = this; c is not null; c = c.ChildrenCard)
+        {
+            World.Tweens.Complete(c.GameObject);
+        }
+    }
+
     /// <summary>Flashes this card: 0.4 s to the colour, 0.4 s back to white, <paramref name="time"/> times.</summary>
     public void Shine(bool color, int time, int sortingOrder)
     {

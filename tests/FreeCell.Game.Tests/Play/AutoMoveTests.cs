@@ -49,6 +49,34 @@ public class AutoMoveTests
     }
 
     [Fact]
+    public void A_card_that_went_up_from_a_free_cell_by_itself_comes_back_into_that_free_cell_on_undo()
+    {
+        using var game = new GameHost().StartGame();
+        game.Arrange(new Setup
+        {
+            Columns = { [5] = "8S" },
+            Cells = { [1] = "2H" },
+            Foundations = { [2] = "AH" },
+            Rest = [0, 1, 2, 3, 4, 5, 6, 7],
+            AutoFinish = true,
+        });
+        var two = game.Card("2H");
+        game.DragTo(game.Card("8S"), new Vector3(0, -0.5f, 0));
+        game.Settle();
+        var record = Assert.Single(game.Main.Moves);
+        Assert.True(record.WasAtFreecell && record.IsAtPlace);
+        Assert.Equal("place 2", PileOf(two));
+
+        game.Host.Press(FreeCell.Engine.Input.InputAction.Undo);
+        Assert.True(game.Main.MyDragController.StopMove);
+        game.Settle();
+
+        Assert.Equal("cell 1", PileOf(two));
+        Assert.Empty(game.Main.Moves);
+        TableInvariants.Check(game.Main);
+    }
+
+    [Fact]
     public void Without_automatic_finish_nothing_goes_up_by_itself()
     {
         using var game = new GameHost().StartGame();

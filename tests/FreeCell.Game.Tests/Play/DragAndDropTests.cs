@@ -104,6 +104,23 @@ public class DragAndDropTests
     }
 
     [Fact]
+    public void A_release_after_one_long_frame_is_a_drop_for_real_time_counts_not_the_shortened_game_time()
+    {
+        using var game = new GameHost().StartGame();
+        game.Arrange(Table());
+        var card = game.Card("8S");
+
+        game.Host.TouchBegin(game.Grab(card));
+        game.Host.Step();
+        game.Host.TouchEnd();
+        game.Host.Step(1, 0.25f); // the game is told 0.1 s of it
+
+        game.Settle();
+        Assert.Equal("column 1", PileOf(card)); // dropped on its own place; a tap would have moved it
+        Assert.Equal(1, game.Main.MyDragController.wrongMoveCount);
+    }
+
+    [Fact]
     public void A_picked_up_run_is_raised_and_follows_the_pointer_with_the_grab_offset_kept()
     {
         using var game = new GameHost().StartGame();

@@ -86,6 +86,13 @@ public class RandomPlayTests
             return "hint";
         }
 
+        if (pick < 12)
+        {
+            var (point, where) = Target(main, rng);
+            game.Host.Tap(game.ScreenOf(point));
+            return "tap at " + where;
+        }
+
         var movable = main.MoveableCards;
         var card = pick < 40 && main.HintCard() is { } hinted ? hinted
             : pick < 90 && movable.Count > 0 ? movable[rng.Next(movable.Count)]

@@ -79,6 +79,23 @@ public class UndoTests
     }
 
     [Fact]
+    public void Undo_while_a_card_of_the_run_still_flies_back_brings_the_run_back_whole()
+    {
+        using var game = new GameHost().StartGame();
+        game.Arrange(Table());
+        game.DragTo(game.Card("10H"), game.SpotOf("column 5"));
+        game.Settle();
+
+        game.DragTo(game.Card("8D"), new Vector3(0, -0.5f, 0)); // refused: it flies back, the table stays unlocked
+        game.Host.Press(InputAction.Undo);
+        game.Settle();
+
+        Assert.Equal("column 7", PileOf(game.Card("8D")));
+        Assert.Empty(game.Main.Moves);
+        TableInvariants.Check(game.Main);
+    }
+
+    [Fact]
     public void With_nothing_to_undo_the_click_plays_and_nothing_else_happens()
     {
         using var game = new GameHost().StartGame();
