@@ -1,5 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Input;
+using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Support;
@@ -48,7 +49,7 @@ public class HintTests
 
         game.Main.OnHintPressed();
         var flashes = new[] { king, game.Card("QH"), game.Card("JC") }.Select(c => (Card: c, Dips: 0, Green: false)).ToArray();
-        for (var t = 0f; t < 1.8f; t += HeadlessHostFrame)
+        for (var t = 0f; t < 1.8f; t += HeadlessHost.Frame)
         {
             game.Host.Step();
             for (var i = 0; i < flashes.Length; i++)
@@ -181,8 +182,6 @@ public class HintTests
         Assert.Equal(main.GameTime, drag._notPlayedForSeconds);
     }
 
-    private const float HeadlessHostFrame = FreeCell.Engine.Testing.HeadlessHost.Frame;
-
     private static void StepGameSeconds(GameHost game, float seconds) => game.Host.StepSeconds(seconds, 0.1f);
 
     /// <summary>Steps 1.8 s and counts how often the card's body turned green.</summary>
@@ -190,7 +189,7 @@ public class HintTests
     {
         var dips = 0;
         var green = false;
-        for (var t = 0f; t < 1.8f; t += HeadlessHostFrame)
+        for (var t = 0f; t < 1.8f; t += HeadlessHost.Frame)
         {
             game.Host.Step();
             var now = card.Body.Color is { R: < 0.05f, G: 1 };

@@ -16,16 +16,16 @@ public class RandomPlayTests
     private const float Dt = 0.05f;
 
     [Theory]
-    [InlineData(4, 57, true, 900)]  // these four reach a win, and play on after it
-    [InlineData(8, 25, true, 900)]
-    [InlineData(10, 4, true, 900)]
-    [InlineData(13, 8, false, 900)]
-    [InlineData(2, 6, false, 900)]  // these two get stuck and go back and forth
-    [InlineData(3, 19, true, 900)]
+    [InlineData(4, 57, true, false, 900)]  // these three reach a win, and play on after it
+    [InlineData(10, 4, true, true, 900)]
+    [InlineData(28, 13, true, false, 900)]
+    [InlineData(2, 6, false, true, 900)]  // these get stuck and go back and forth
+    [InlineData(3, 19, true, false, 900)]
+    [InlineData(21, 1, false, false, 900)]
     public void Random_play_keeps_the_table_sound_and_undoing_everything_restores_the_deal(
-        int seed, int deal, bool autoFinish, int actions)
+        int seed, int deal, bool autoFinish, bool portrait, int actions)
     {
-        using var game = new GameHost(seed: seed).StartDeal(deal, autoFinish);
+        using var game = (portrait ? new GameHost(720, 1280, seed: seed) : new GameHost(seed: seed)).StartDeal(deal, autoFinish);
         var main = game.Main;
         var rng = new Random(seed);
         game.Settle(dt: Dt);
