@@ -130,6 +130,9 @@ public sealed partial class CanvasController : Component
     /// <summary>The pause menu or the win screen is showing.</summary>
     public bool IsMenuOpen => PausePanel.GameObject.ActiveSelf;
 
+    /// <summary>The menu, the win screen or a pop-up lies over the table, which must stay locked.</summary>
+    public bool CoversTable => IsMenuOpen || MainController.PrivacyPopup || MainController.RateUsPopup;
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -143,13 +146,6 @@ public sealed partial class CanvasController : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        // The deal at scene start lands under the privacy pop-up and unlocks the table when it
-        // arrives; while a pop-up shows, the table stays locked.
-        if (MainController._mainController is { } main && (MainController.PrivacyPopup || MainController.RateUsPopup))
-        {
-            main.MyDragController.StopMove = true;
-        }
-
         LeftArrow.Color = LeftArrow.Color with { A = _left ? 0.35f : 1f };
         RightArrow.Color = RightArrow.Color with { A = _right ? 0.35f : 1f };
     }

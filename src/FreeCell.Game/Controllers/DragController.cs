@@ -102,6 +102,12 @@ public sealed class DragController : Component
         }
     }
 
+    /// <summary>
+    /// A card has landed: the table unlocks, unless the menu, the win screen or a pop-up covers it
+    /// (the last card of a win lands under the win screen, the deal under the privacy pop-up).
+    /// </summary>
+    public void Unlock() => StopMove = MainController._mainController?.MyCanvasController.CoversTable ?? false;
+
     /// <summary>Uses <paramref name="cam"/> to turn touches into table positions.</summary>
     public void ChangeCam(Camera cam) => _camera = cam;
 
@@ -344,7 +350,7 @@ public sealed class DragController : Component
         var place = _returnPlace;
         World.Tweens.Move(c.Transform, _returnPoint, Constants.MoveSeconds).OnComplete(() =>
         {
-            StopMove = false;
+            Unlock();
             main.SaveGame();
             c.SetSortingOrder(order);
             if (column is not null)
@@ -360,7 +366,7 @@ public sealed class DragController : Component
                 place?.GetCards();
             }
         });
-        StopMove = false;
+        Unlock();
         wrongMoveCount += 1;
     }
 

@@ -5,11 +5,6 @@ namespace FreeCell.Game.Controllers;
 
 public partial class MainController
 {
-    // This game's win has been counted. A won game can be played on with undo, and the snapshot of
-    // the unfinished table marks it as a game to continue again; completing it anew finishes it
-    // again but is not another win.
-    private bool _winCounted;
-
     /// <summary>The win test: when all four foundations are complete, the win is counted once.</summary>
     public void CheckGameOver()
     {
@@ -25,12 +20,6 @@ public partial class MainController
         }
 
         record.isGameContinue = false;
-        if (_winCounted)
-        {
-            return;
-        }
-
-        _winCounted = true;
         record.GamesWon += 1;
         if (record.CompleteTime == 0 || _time < record.CompleteTime)
         {

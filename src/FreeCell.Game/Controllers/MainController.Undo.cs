@@ -64,7 +64,7 @@ public partial class MainController
             var here = cell.Transform.Position;
             World.Tweens.Move(c.Transform, new Vector3(here.X, here.Y, -0.05f), Constants.MoveSeconds).OnComplete(() =>
             {
-                drag.StopMove = false;
+                drag.Unlock();
                 SaveGame();
                 c.SetSortingOrder(0);
             });

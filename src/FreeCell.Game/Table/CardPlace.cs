@@ -80,7 +80,7 @@ public sealed class CardPlace : Component
         World.Tweens.Move(card.Transform, new Vector3(here.X, here.Y, -0.05f * (Cards.Count + 1)), Constants.MoveSeconds)
             .OnComplete(() =>
             {
-                DG.StopMove = false;
+                DG.Unlock();
                 main.AdjustCards();
                 main.CheckCardsStatus();
                 main.SaveGame();

@@ -108,7 +108,7 @@ public sealed class Columns : Component
 
         var tween = World.Tweens.Move(card.Transform, target, Constants.MoveSeconds).OnComplete(() =>
         {
-            drag.StopMove = false;
+            drag.Unlock();
             main.SaveGame();
         });
 
@@ -135,7 +135,7 @@ public sealed class Columns : Component
             tween.OnComplete(() =>
             {
                 card.SetSortingOrder(s);
-                drag.StopMove = false;
+                drag.Unlock();
                 main.SaveGame();
                 RepositionCards(OffsetY);
             });

@@ -36,7 +36,7 @@ public sealed class Freecell : Component
         var here = Transform.Position;
         World.Tweens.Move(card.Transform, new Vector3(here.X, here.Y, -0.05f), Constants.MoveSeconds).OnComplete(() =>
         {
-            drag.StopMove = false;
+            drag.Unlock();
             main.SaveGame();
             card.SetSortingOrder(0);
             GetCard();

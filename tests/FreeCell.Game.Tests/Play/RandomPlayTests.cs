@@ -10,13 +10,14 @@ namespace FreeCell.Game.Tests.Play;
 /// Thousands of random touches on several deals: taps and drags of any card to any pile or to
 /// nowhere, touches while cards still fly, undos and hints by key. After every action, once the
 /// cards have landed, the table must be sound; undoing every move must give back the dealt table.
+/// A deal that is won ends there: the win screen covers the table and nothing plays behind it.
 /// </summary>
 public class RandomPlayTests
 {
     private const float Dt = 0.05f;
 
     [Theory]
-    [InlineData(4, 57, true, false, 900)]  // these three reach a win, and play on after it
+    [InlineData(4, 57, true, false, 900)]  // these three reach a win
     [InlineData(10, 4, true, true, 900)]
     [InlineData(28, 13, true, false, 900)]
     [InlineData(2, 6, false, true, 900)]  // these get stuck and go back and forth
@@ -31,6 +32,7 @@ public class RandomPlayTests
         game.Settle(dt: Dt);
         TableInvariants.Check(main);
         var dealt = TableInvariants.Describe(main);
+        var won = game.Record.GamesWon;
 
         for (var i = 0; i < actions; i++)
         {
@@ -50,6 +52,12 @@ public class RandomPlayTests
             {
                 throw new InvalidOperationException($"after action {i} ({action}): {e.Message}", e);
             }
+
+            if (MainController.Finished)
+            {
+                AssertWonOnceAndOver(game, won);
+                return;
+            }
         }
 
         for (var undos = 0; main.Moves.Count > 0; undos++)
@@ -61,6 +69,24 @@ public class RandomPlayTests
         }
 
         Assert.Equal(dealt, TableInvariants.Describe(main));
+    }
+
+    /// <summary>The win counted once; under the win screen undo, taps and drags change nothing.</summary>
+    private static void AssertWonOnceAndOver(GameHost game, int wonBefore)
+    {
+        var main = game.Main;
+        Assert.Equal(wonBefore + 1, game.Record.GamesWon);
+        Assert.True(main.MyDragController.StopMove);
+        var finished = TableInvariants.Describe(main);
+        var rng = new Random(1);
+        for (var i = 0; i < 20; i++)
+        {
+            Act(game, rng);
+            game.Settle(dt: Dt);
+        }
+
+        Assert.Equal(finished, TableInvariants.Describe(main));
+        Assert.Equal(wonBefore + 1, game.Record.GamesWon);
     }
 
     private static string Act(GameHost game, Random rng)

@@ -54,27 +54,24 @@ public class WinTests
     }
 
     [Fact]
-    public void A_game_won_undone_and_completed_again_is_won_once()
+    public void Behind_the_win_screen_the_table_stays_locked_once_the_last_card_lands()
     {
         using var game = new GameHost().StartGame();
         game.Arrange(LastCards(queenInCell: false, autoFinish: false));
-        var record = game.Record;
-        var won = record.GamesWon;
+        var won = game.Record.GamesWon;
         game.TapCard(game.Card("KS"));
         game.Settle();
-        game.Main.MyDragController.StopMove = false; // the win screen's lock, lifted to play on
 
+        Assert.True(MainController.Finished);
+        Assert.True(game.Main.MyDragController.StopMove);
+        var moves = DragController.MoveCount;
         game.Host.Press(InputAction.Undo);
-        game.Settle();
-        Assert.False(game.Main.Places[3].Complete);
-        record.isGameContinue = true; // as the snapshot of an unfinished table sets it
         game.TapCard(game.Card("KS"));
         game.Settle();
-
-        Assert.True(game.Main.SolverCheckGameOver());
-        Assert.Equal(won + 1, record.GamesWon);
+        Assert.True(game.Main.Places.All(p => p.Complete));
+        Assert.Equal(moves, DragController.MoveCount);
+        Assert.Equal(won + 1, game.Record.GamesWon);
         Assert.Equal(1, game.Host.Audio.Count("win"));
-        Assert.False(record.isGameContinue); // a finished table is not stored as a game to continue
     }
 
     [Theory]
