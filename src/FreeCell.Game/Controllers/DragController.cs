@@ -146,28 +146,7 @@ public sealed class DragController : Component
         _returnSortingOrder = card.Body.SortingOrder;
         card.SetSortingOrder(HeldOrder);
 
-        var move = new Move
-        {
-            Card = card,
-            PreviousParent = card.Transform.Parent?.GameObject,
-            SortingOrder = card.Body.SortingOrder - 1,
-        };
-        if (card.AtFreecell)
-        {
-            move.WasAtFreecell = true;
-            move.Freecell = card.Freecell;
-        }
-        else if (card.AtPlace)
-        {
-            move.WasAtPlace = true;
-            move.Place = card.Place;
-        }
-        else
-        {
-            move.PreviousColumn = card.Column;
-        }
-
-        main.Moves.Push(move);
+        main.Moves.Push(Move.StartingAt(card));
         for (var c = card.ChildrenCard; c is not null; c = c.ChildrenCard)
         {
             c.Collider.Enabled = false;

@@ -81,22 +81,9 @@ public partial class MainController
                 }
 
                 c.SetSortingOrder(AutoMoveOrder);
-                var move = new Move
-                {
-                    Card = c,
-                    PreviousParent = c.Transform.Parent?.GameObject,
-                    SortingOrder = c.Body.SortingOrder - 1,
-                };
-                if (c.AtFreecell)
-                {
-                    move.WasAtFreecell = true;
-                    move.Freecell = c.Freecell;
-                }
-                else if (!c.AtPlace)
-                {
-                    move.PreviousColumn = c.Column;
-                }
 
+                // An automatic move never starts on a foundation (canAdd refuses such a card).
+                var move = Move.StartingAt(c);
                 Moves.Push(move);
                 c.Shadow.Visible = false;
                 Places[i].Add(c);

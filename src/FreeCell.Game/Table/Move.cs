@@ -37,4 +37,34 @@ public sealed class Move
 
     /// <summary>The foundation the card came from (for an automatic move: the one it went to).</summary>
     public CardPlace? Place;
+
+    /// <summary>
+    /// A record of <paramref name="card"/> leaving where it lies now: its pile, its parent and its
+    /// drawing order (read after the card was raised for its flight).
+    /// </summary>
+    public static Move StartingAt(Card card)
+    {
+        var move = new Move
+        {
+            Card = card,
+            PreviousParent = card.Transform.Parent?.GameObject,
+            SortingOrder = card.Body.SortingOrder - 1,
+        };
+        if (card.AtFreecell)
+        {
+            move.WasAtFreecell = true;
+            move.Freecell = card.Freecell;
+        }
+        else if (card.AtPlace)
+        {
+            move.WasAtPlace = true;
+            move.Place = card.Place;
+        }
+        else
+        {
+            move.PreviousColumn = card.Column;
+        }
+
+        return move;
+    }
 }
