@@ -43,6 +43,14 @@ public sealed partial class CanvasController
         Resume.Transform.LocalPosition = ResumeButtonPosition - BelowOffset;
         Restart.Transform.LocalPosition = NewGameButtonPosition - BelowOffset;
 
+        LeaveSidePage();
+
+        SetPageFlags(left: false, middle: true, right: false);
+    }
+
+    /// <summary>Brings the strip back from the settings or statistics page to the main page, at once.</summary>
+    private void LeaveSidePage()
+    {
         if (_right)
         {
             MainPanel.AnchoredPosition = Vector2.Zero;
@@ -54,8 +62,6 @@ public sealed partial class CanvasController
             ShowPageButton(StatisticsButton, Statistics, StatisticsText, selected: false);
             CloseStatisticCircle();
         }
-
-        SetPageFlags(left: false, middle: true, right: false);
     }
 
     /// <summary>Shows the win screen: the menu on its main page without the Close button.</summary>

@@ -214,17 +214,7 @@ public sealed partial class CanvasController : Component
         }
 
         PausePanel.GameObject.SetActive(false);
-        if (_right)
-        {
-            MainPanel.AnchoredPosition = Vector2.Zero;
-            ShowPageButton(SettingsButton, Settings, SettingsText, selected: false);
-        }
-        else if (_left)
-        {
-            MainPanel.AnchoredPosition = Vector2.Zero;
-            ShowPageButton(StatisticsButton, Statistics, StatisticsText, selected: false);
-            CloseStatisticCircle();
-        }
+        LeaveSidePage();
 
         SetPageFlags(left: false, middle: true, right: false);
         MainController.Paused = true;
