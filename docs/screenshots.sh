@@ -4,10 +4,11 @@
 # positions come from tests/FreeCell.Screenshots, which plays the same game headless.
 #
 #   apt-get install -y xvfb xdotool imagemagick
-#   docs/screenshots.sh [OUTPUT_FOLDER]      (default docs/screenshots)
+#   docs/screenshots.sh [OUTPUT_FOLDER [NAME...]]   (default docs/screenshots, every shot)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=$(realpath -m "${1:-docs/screenshots}")
+only=" ${*:2} "
 mkdir -p "$out"
 dotnet build src/FreeCell.Desktop -v q -nologo >/dev/null
 dotnet build tests/FreeCell.Screenshots -v q -nologo >/dev/null
@@ -25,6 +26,9 @@ sleep 1
 # shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS]...
 shot() {
   local name=$1 size=$2 prepare=$3
+  if [ "$only" != "  " ] && [[ "$only" != *" $name "* ]]; then
+    return
+  fi
   shift 3
   local dir="$work/$name"
   # shellcheck disable=SC2086
@@ -43,6 +47,17 @@ shot() {
         xdotool mouseup 1
         shift 2 ;;
       wait) sleep "$2"; shift 2 ;;
+      hold)
+        # Press on a card and carry it part of the way: the shot shows it mid-drag.
+        read -r x y < <(tool where "$size" "$2")
+        xdotool mousemove --window "$wid" "$x" "$y" mousedown 1
+        sleep 0.4
+        for step in 1 2 3 4 5 6; do
+          xdotool mousemove --window "$wid" $((x + step * $3 / 6)) $((y + step * $4 / 6))
+          sleep 0.05
+        done
+        sleep 0.3
+        shift 4 ;;
     esac
   done
   import -window "$wid" "$out/$name.png"
@@ -56,6 +71,7 @@ shot() {
 stats="--stats 12,30,185,140"
 shot table-landscape 1280x720 ""
 shot table-portrait 720x1280 ""
+shot game-in-progress 1280x720 "--moves 8" hold hint:8 160 120
 shot menu-main 1280x720 "$stats" click Pause wait 1
 shot menu-statistics 1280x720 "$stats" click Pause wait 1 click StatisticsButton wait 1.6
 shot menu-settings 720x1280 "$stats" click Pause wait 1 click SettingsButton wait 1

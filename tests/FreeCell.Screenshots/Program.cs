@@ -10,12 +10,13 @@ using static FreeCell.Game.Tests.Support.PlayFixtures;
 // The helper of docs/screenshots.sh. It plays the game headless, as the real program would in the
 // same window, to prepare a player's save file and to find where things are on the screen.
 //
-//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win]
+//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win] [--moves N]
 //       writes DIR/fc028.dat for a player who has accepted the privacy policy; with --near-win the
-//       game in progress has every card on the foundations but the four kings.
+//       game in progress has every card on the foundations but the four kings; with --moves the
+//       first N moves of the first deal have been made.
 //   where WxH NAME...
-//       prints "x y" (window pixels) for each named menu button, or "king" for the king of spades of
-//       the --near-win table.
+//       prints "x y" (window pixels) for each named menu button, "king" for the king of spades of
+//       the --near-win table, or "hint:N" for the card the hint suggests after N moves.
 if (args.Length < 2)
 {
     Console.Error.WriteLine("usage: prepare DIR WxH [options] | where WxH NAME...");
@@ -53,6 +54,9 @@ static int Prepare(string dir, (int W, int H) size, string[] options)
             case "--near-win":
                 NearWin(game);
                 break;
+            case "--moves":
+                FreeCell.Game.Tests.Snapshot.Taps.MakeMoves(game, Number(options[++i]));
+                break;
             default:
                 Console.Error.WriteLine($"unknown option '{options[i]}'");
                 return 2;
@@ -87,6 +91,12 @@ static int Where((int W, int H) size, string[] names)
         {
             NearWin(game);
             at = game.ScreenOf(game.Card("KS").Transform.Position);
+        }
+        else if (name.StartsWith("hint:", StringComparison.Ordinal))
+        {
+            FreeCell.Game.Tests.Snapshot.Taps.MakeMoves(game, Number(name[5..]));
+            var card = game.Main.HintCard() ?? throw new ArgumentException("no hint after those moves");
+            at = game.ScreenOf(card.Transform.Position + new Vector3(0, 0.3f, 0));
         }
         else
         {

@@ -6,7 +6,7 @@ using FreeCell.Game.Tests.Support;
 namespace FreeCell.Game.Tests.Snapshot;
 
 /// <summary>Moves made as a player makes them: a tap on a card, then time for the flights to land.</summary>
-internal static class Taps
+public static class Taps
 {
     /// <summary>Taps the upper strip of <paramref name="card"/>, which no card lying on it covers.</summary>
     public static void Tap(GameHost game, Card card)
