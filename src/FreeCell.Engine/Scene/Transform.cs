@@ -30,21 +30,42 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Rotation relative to the parent, as Euler angles in degrees (only z turns a 2D picture).</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set { _localEulerAngles = value; MarkDirty(); }
+        set
+        {
+            if (_localEulerAngles != value)
+            {
+                _localEulerAngles = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Position in the world.</summary>
