@@ -8,7 +8,7 @@ namespace FreeCell.Engine.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly ItemComparer Comparer = new();
+    private static readonly Comparison<RenderItem> DrawingOrder = Compare;
     private readonly List<RenderItem> _items = [];
 
     /// <summary>The items of the last <see cref="Collect"/>, in drawing order.</summary>
@@ -38,24 +38,21 @@ public sealed class RenderQueue
             }
         }
 
-        _items.Sort(Comparer);
+        _items.Sort(DrawingOrder);
     }
 
-    private sealed class ItemComparer : IComparer<RenderItem>
+    private static int Compare(RenderItem a, RenderItem b)
     {
-        public int Compare(RenderItem a, RenderItem b)
+        if (a.Order != b.Order)
         {
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-
-            if (a.Z != b.Z)
-            {
-                return b.Z.CompareTo(a.Z);
-            }
-
-            return a.Sequence.CompareTo(b.Sequence);
+            return a.Order.CompareTo(b.Order);
         }
+
+        if (a.Z != b.Z)
+        {
+            return b.Z.CompareTo(a.Z);
+        }
+
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }
