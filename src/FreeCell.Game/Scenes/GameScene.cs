@@ -14,7 +14,7 @@ internal static partial class GameScene
     public static void Build(World world)
     {
         AppObjects.Create(world);
-        var sound = BuildSound(world);
+        BuildSound(world);
 
         var table = world.CreateObject("Table");
         var background = world.CreateObject("Background", table.Transform);
@@ -57,10 +57,9 @@ internal static partial class GameScene
         drag.MoveCountTextHorizontal = landscape.Moves;
 
         world.CreateObject("Keys").AddComponent<KeyController>();
-        _ = sound;
     }
 
-    private static SoundController BuildSound(World world)
+    private static void BuildSound(World world)
     {
         var obj = world.CreateObject("SoundController");
         var sound = obj.AddComponent<SoundController>();
@@ -69,7 +68,6 @@ internal static partial class GameScene
         sound.ClickSound = Source(world, obj, "click", 0.7f);
         sound.EnterGame = Source(world, obj, "enter", 0.7f);
         sound.WinEffect = Source(world, obj, "win", 0.9f);
-        return sound;
     }
 
     private static AudioSource Source(World world, SceneObject parent, string clip, float volume)
