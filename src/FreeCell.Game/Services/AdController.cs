@@ -10,16 +10,10 @@ public sealed class AdController
     public static AdController Instance { get; } = new();
 
     /// <summary>Shows an interstitial when one is ready; otherwise runs <paramref name="callback"/> at once.</summary>
-    public void ShowInterstitial(int possibility, Action? callback)
-    {
-        _ = possibility;
-        callback?.Invoke();
-    }
+    public void ShowInterstitial(int possibility, Action? callback) => callback?.Invoke();
 
     /// <summary>Shows a rewarded video when one is ready; with none ready nothing happens.</summary>
     public void ShowRewarded(Action callback, Action closedCallback)
     {
-        _ = callback;
-        _ = closedCallback;
     }
 }
