@@ -16,7 +16,7 @@ internal static partial class GameScene
 
     /// <summary>One orientation's canvas: the top bar with the menu, timer, moves, hint and undo.</summary>
     private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight,
-        MainController main, DragController drag)
+        MainController main)
     {
         var canvas = Canvas(world, name, reference);
         var root = SafeRoot(world, canvas.Transform);

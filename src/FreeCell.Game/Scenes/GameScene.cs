@@ -44,8 +44,8 @@ internal static partial class GameScene
         main.VerticalCam = BuildCamera(world, "VerticalCam", TableLayout.PortraitCamera, 4.5f, isVertical: true, background);
         main.HorizontalCam = BuildCamera(world, "HorizontalCam", TableLayout.LandscapeCamera, 2.1f, isVertical: false, background);
 
-        var portrait = BuildCanvas(world, "VerticalCanvas", new Vector2(1080, 1920), 130, main, drag);
-        var landscape = BuildCanvas(world, "HorizontalCanvas", new Vector2(1920, 1080), 104, main, drag);
+        var portrait = BuildCanvas(world, "VerticalCanvas", new Vector2(1080, 1920), 130, main);
+        var landscape = BuildCanvas(world, "HorizontalCanvas", new Vector2(1920, 1080), 104, main);
         portrait.Controller.OtherCanvas = landscape.Controller;
         landscape.Controller.OtherCanvas = portrait.Controller;
         main.VerticalCanvas = portrait.Controller;
