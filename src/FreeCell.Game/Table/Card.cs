@@ -2,7 +2,6 @@ using System.Numerics;
 using FreeCell.Engine.Physics;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
-using FreeCell.Game.Controllers;
 using Color = FreeCell.Engine.Rendering.Color;
 
 namespace FreeCell.Game.Table;
