@@ -126,13 +126,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Moves the object by <paramref name="delta"/> along its own axes.</summary>
-    public void Translate(Vector3 delta)
-    {
-        var rotation = Matrix4x4.CreateRotationZ(_localEulerAngles.Z * MathF.PI / 180f);
-        LocalPosition = _localPosition + Vector3.TransformNormal(delta, rotation);
-    }
-
     /// <summary>Gives the object a new parent (or none), keeping its world position.</summary>
     public void SetParent(Transform? parent)
     {
@@ -148,9 +141,6 @@ public sealed class Transform
         MarkDirty();
         Position = worldPosition;
     }
-
-    /// <summary>The index of this transform among its parent's children.</summary>
-    public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
 
     internal void DetachChildrenForDestroy()
     {

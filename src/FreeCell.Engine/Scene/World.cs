@@ -83,9 +83,6 @@ public sealed class World
     /// <summary>All world text labels, in creation order.</summary>
     public IReadOnlyList<TextLabel> Labels => _labels;
 
-    /// <summary>All cameras.</summary>
-    public IReadOnlyList<Camera> Cameras => _cameras;
-
     /// <summary>All canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -146,20 +143,6 @@ public sealed class World
         obj.DestroyComponents();
         obj.Transform.DetachChildrenForDestroy();
         _objects.Remove(obj);
-    }
-
-    /// <summary>Finds the first active object with the given tag.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            if (_objects[i].Tag == tag && _objects[i].ActiveInHierarchy)
-            {
-                return _objects[i];
-            }
-        }
-
-        return null;
     }
 
     /// <summary>The first live component of a type, or null.</summary>
