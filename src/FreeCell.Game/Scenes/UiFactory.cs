@@ -9,9 +9,6 @@ namespace FreeCell.Game.Scenes;
 internal static class UiFactory
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0, 1);
-    public static readonly Vector2 TopRight = new(1, 1);
-    public static readonly Vector2 Top = new(0.5f, 1);
 
     public static Canvas Canvas(World world, string name, Vector2 reference, int order = 0)
     {
