@@ -8,7 +8,6 @@ internal static class Palette
     public static readonly Rgba CardBorder = Rgba.Hex("#9c9a94");
     public static readonly Rgba Gold = Rgba.Hex("#d9a829");
     public static readonly Rgba GoldLight = Rgba.Hex("#f3d36b");
-    public static readonly Rgba GoldDark = Rgba.Hex("#9a6f12");
     public static readonly Rgba Ink = Rgba.Hex("#2a2320");
     public static readonly Rgba BackBlue = Rgba.Hex("#1f3f8c");
     public static readonly Rgba BackBlueDeep = Rgba.Hex("#142a63");

@@ -33,9 +33,6 @@ public sealed class SoundPlayer : IDisposable
         }
     }
 
-    /// <summary>Whether sounds are actually heard (an audio device is open and the clips are loaded).</summary>
-    public bool IsAvailable => _sounds.Count > 0;
-
     /// <summary>Plays <paramref name="clip"/> from its start at <paramref name="volume"/> (0..1); does nothing when silent or for an unknown name.</summary>
     public void Play(string clip, float volume = 1f)
     {

@@ -20,9 +20,6 @@ public sealed class TextureCache : IDisposable
     private readonly List<(string, int, int)> _evict = [];
     private long _frame;
 
-    /// <summary>Paints still running on workers.</summary>
-    public int PendingCount => _pending.Count;
-
     /// <summary>The texture of <paramref name="name"/> for a w×h pixel box (exact, or the nearest while the exact one paints).</summary>
     public Texture2D Get(string name, int w, int h)
     {
