@@ -66,12 +66,6 @@ public sealed class DragController : Component
     public Card? HeldCard => _isHeld ? _hit.Collider?.GameObject.GetComponent<Card>() : null;
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        wrongMoveCount = 0;
-    }
-
-    /// <inheritdoc />
     protected override void Update()
     {
         var input = World.Input;
