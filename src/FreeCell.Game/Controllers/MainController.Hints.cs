@@ -141,8 +141,9 @@ public partial class MainController
         for (var k = 0; k < 52; k++)
         {
             var c = _cards[k];
-            if ((c.AtPlace && !include) || c.ChildrenCard is not null || !LiesOnTable(c) || !c.CanMove
-                || !c.CanMoveWithFreecells || c.AtFreecell || c.AtPlace)
+            // A move into a free cell never starts on a foundation, whether or not those cards are included.
+            if (c.ChildrenCard is not null || !LiesOnTable(c) || !c.CanMove || !c.CanMoveWithFreecells
+                || c.AtFreecell || c.AtPlace)
             {
                 continue;
             }
