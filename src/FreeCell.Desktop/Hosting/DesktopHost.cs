@@ -169,6 +169,11 @@ public sealed class DesktopHost
             input.Press(InputAction.NewGame);
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            input.Press(InputAction.Solve);
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();

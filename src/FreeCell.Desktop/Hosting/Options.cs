@@ -16,6 +16,9 @@ public sealed record Options
           --frames N          run N frames at 60 a second, then quit as when the window is closed
           --verbose           print the game's information lines
           --help              show this text
+
+        Keys: Ctrl+Z or Backspace undo, H hint, Esc menu, F2 new game,
+              F9 the simple solver plays the game out, F11 full screen
         """;
 
     /// <summary>Where the save file lives.</summary>

@@ -14,4 +14,7 @@ public enum InputAction
 
     /// <summary>Start a new game.</summary>
     NewGame,
+
+    /// <summary>Let the simple solver play the game out.</summary>
+    Solve,
 }

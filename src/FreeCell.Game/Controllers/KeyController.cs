@@ -1,5 +1,6 @@
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Scene;
+using FreeCell.Game.Utilities;
 
 namespace FreeCell.Game.Controllers;
 
@@ -34,6 +35,11 @@ public sealed class KeyController : Component
         if (input.WasPressed(InputAction.NewGame))
         {
             main.MyCanvasController.OnNewGamePressed();
+        }
+
+        if (input.WasPressed(InputAction.Solve))
+        {
+            main.GameObject.GetComponent<Solver>()?.SolveCilcked();
         }
     }
 
