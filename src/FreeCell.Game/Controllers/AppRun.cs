@@ -1,3 +1,5 @@
+using FreeCell.Game.Localization;
+
 namespace FreeCell.Game.Controllers;
 
 /// <summary>
@@ -19,5 +21,6 @@ internal static class AppRun
         DragController.MoveCount = 0;
         SoundController.Sound = true;
         SoundController.Inst = null;
+        LocalizationManager.Reset();
     }
 }

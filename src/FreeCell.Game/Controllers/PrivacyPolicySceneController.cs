@@ -1,5 +1,6 @@
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Controllers;
@@ -13,7 +14,7 @@ public sealed class PrivacyPolicySceneController : Component
 
     /// <summary>The Turkish sentence.</summary>
     public const string TurkishText =
-        "Oynamaya devam ederek, <color=#E70034><u>Gizlilik Politikamýzý</u></color>, tanýmlama bilgilerini ve benzer teknolojileri kullanmamýzý kabul etmiþ olursunuz.";
+        "Oynamaya devam ederek, <color=#E70034><u>Gizlilik Politikamızı</u></color>, tanımlama bilgilerini ve benzer teknolojileri kullanmamızı kabul etmiş olursunuz.";
 
     /// <summary>The play button's text.</summary>
     public UiText btnTxt = null!;
@@ -24,7 +25,7 @@ public sealed class PrivacyPolicySceneController : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (IsTurkish(World.Platform.SystemLanguage))
+        if (LocalizationManager.IsTurkishDevice(World.Platform))
         {
             btnTxt.Text = "Oyna";
             txt.Text = TurkishText;
@@ -50,7 +51,4 @@ public sealed class PrivacyPolicySceneController : Component
         record.ShowPersonalizedAds = true;
         World.Scenes.LoadScene(Constants.Scenes.Game);
     }
-
-    /// <summary>The device language is Turkish.</summary>
-    public static bool IsTurkish(string culture) => culture.StartsWith("tr", StringComparison.OrdinalIgnoreCase);
 }

@@ -1,5 +1,6 @@
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Localization;
 
 namespace FreeCell.Game.Scenes;
 
@@ -8,6 +9,7 @@ internal static class AppObjects
 {
     public static void Create(World world)
     {
+        LocalizationManager.UseDevice(world.Platform, world.Log);
         world.CreateObject("SaveController").AddComponent<SaveController>();
         world.CreateObject("GameStatus").AddComponent<GameStatus>();
     }
