@@ -6,7 +6,8 @@ namespace FreeCell.Engine.Ui;
 
 /// <summary>
 /// Sends the first touch to the UI: a touch that begins and ends on the same button clicks it; a
-/// touch that begins on a pager and moves sideways drags it. The game still sees every touch.
+/// touch that begins on a pager and moves sideways drags it. A touch that begins on a UI element
+/// that takes input belongs to the UI (<see cref="OwnsTouch"/>); the table leaves it alone.
 /// </summary>
 public sealed class UiEvents
 {
@@ -24,12 +25,19 @@ public sealed class UiEvents
     /// <summary>The button a touch is holding down, if any.</summary>
     public Button? PressedButton => _pressed;
 
+    /// <summary>
+    /// The touch of this frame began on a UI element that takes input (a button, a pop-up, the menu):
+    /// it is the UI's up to and including the frame it ends in, and the table must not act on it.
+    /// </summary>
+    public bool OwnsTouch { get; private set; }
+
     internal void Process()
     {
         var input = _world.Input;
         if (input.TouchCount == 0)
         {
             Release();
+            OwnsTouch = false;
             return;
         }
 
@@ -55,6 +63,7 @@ public sealed class UiEvents
     private void Begin(Vector2 screen)
     {
         Release();
+        OwnsTouch = false;
         _start = screen;
         _queue.Collect(_world);
         var items = _queue.Items;
@@ -67,6 +76,7 @@ public sealed class UiEvents
                 continue;
             }
 
+            OwnsTouch = true;
             for (var t = item.Rect.Transform; t is not null; t = t.Parent)
             {
                 var obj = t.GameObject;

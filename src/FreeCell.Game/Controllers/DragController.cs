@@ -74,7 +74,11 @@ public sealed class DragController : Component
             var touch = input.GetTouch(0);
             if (touch.Phase == TouchPhase.Began)
             {
-                OnMoveStart(ToTable(touch.Position));
+                // A press on a button, the menu or a pop-up is the UI's alone: the table never sees it.
+                if (!World.Ui.OwnsTouch)
+                {
+                    OnMoveStart(ToTable(touch.Position));
+                }
             }
             else if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
             {
@@ -123,7 +127,11 @@ public sealed class DragController : Component
         main.AdjustCards();
         _time = World.Time.RealtimeSinceStartup;
         _hit = World.Physics.Raycast(new Vector2(pos.X, pos.Y), new Vector2(0, -1));
-        var card = _hit.Collider is { } col && col.GameObject.Tag == Constants.Tags.Card ? col.GameObject.GetComponent<Card>() : null;
+
+        // A mouse is precise: only a card under the pointer is taken (a hit at distance 0 contains
+        // the point, and of several the one drawn on top comes first), never one further down.
+        var card = _hit.Collider is { } col && _hit.Distance == 0 && col.GameObject.Tag == Constants.Tags.Card
+            ? col.GameObject.GetComponent<Card>() : null;
         if (card is null || !card.CanMove || StopMove || !card.CanMoveWithFreecells)
         {
             _isHeld = false;

@@ -157,4 +157,32 @@ public sealed class UiEventsTests
 
         Assert.Equal(["dialog", "ok"], _clicks);
     }
+
+    [Theory]
+    [InlineData(100f, true)]    // on the button
+    [InlineData(-300f, true)]   // on a picture that catches touches
+    [InlineData(300f, false)]   // on a picture that lets them through
+    [InlineData(-600f, false)]  // on nothing
+    public void TouchThatBeginsOnUiThatTakesInputIsTheUisUntilItEnds(float x, bool owned)
+    {
+        _ui.Picture("panel", new Vector2(200, 100), new Vector2(-300, 0));
+        _ui.Picture("glass", new Vector2(200, 100), new Vector2(300, 0)).RaycastTarget = false;
+        var seen = new List<bool>();
+
+        _ui.Host.TouchBegin(_ui.Screen(new Vector2(x, 0)));
+        for (var i = 0; i < 3; i++)
+        {
+            if (i == 2)
+            {
+                _ui.Host.TouchEnd();
+            }
+
+            _ui.Host.Step();
+            seen.Add(_ui.World.Ui.OwnsTouch);
+        }
+
+        _ui.Host.Step();
+        Assert.Equal([owned, owned, owned], seen);
+        Assert.False(_ui.World.Ui.OwnsTouch);
+    }
 }

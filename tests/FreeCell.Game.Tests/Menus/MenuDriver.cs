@@ -16,12 +16,19 @@ public sealed class MenuDriver(GameHost game)
     public int Clicks => Game.Host.Audio.Count("click");
 
     /// <summary>Taps the middle of a UI element (it must be on screen).</summary>
-    public void Tap(Component element)
+    public void Tap(Component element) => Game.Host.Tap(ScreenOf(element));
+
+    /// <summary>The screen point in the middle of a UI element.</summary>
+    public static Vector2 ScreenOf(Component element)
     {
         var rect = element.GameObject.GetComponent<RectTransform>()!;
         var (min, max) = rect.CanvasRect;
-        Game.Host.Tap(rect.Canvas!.ToScreen((min + max) / 2));
+        return rect.Canvas!.ToScreen((min + max) / 2);
     }
+
+    /// <summary>The screen point in the middle of the current canvas's button with this object name.</summary>
+    public Vector2 ScreenOf(string name) =>
+        ScreenOf(Find(Canvas.Transform, name) ?? throw new ArgumentException($"No element '{name}'."));
 
     /// <summary>Taps the button of the current canvas with this object name.</summary>
     public void Tap(string name) => Tap(Canvas, name);

@@ -157,7 +157,7 @@ public class DragAndDropTests
     }
 
     [Fact]
-    public void A_touch_on_a_covered_card_lifts_the_first_movable_card_below_it()
+    public void A_touch_on_a_covered_card_that_cannot_move_lifts_nothing()
     {
         using var game = new GameHost().StartGame();
         game.Arrange(Table());
@@ -167,9 +167,11 @@ public class DragAndDropTests
         game.Host.TouchBegin(game.Grab(covered));
         game.Host.Step();
 
-        Assert.Same(game.Card("8S"), game.Main.MyDragController.HeldCard);
+        Assert.Null(game.Main.MyDragController.HeldCard);
         game.Host.TouchEnd();
         game.Host.Step();
+        Assert.Empty(game.Main.Moves);
+        Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
     }
 
     [Fact]

@@ -16,8 +16,8 @@ public class RoomRuleTests
 
     [Theory]
     [InlineData("9H", "9H")]   // a run of 4 is picked up whole
-    [InlineData("10S", "9D")]  // a run of 5 is not: the touch reaches the next card that can be, its last 4
-    public void A_run_is_picked_up_only_when_the_room_allows_it(string touched, string held)
+    [InlineData("10S", null)]  // a run of 5 is not: the touch on it takes nothing
+    public void A_run_is_picked_up_only_when_the_room_allows_it(string touched, string? held)
     {
         using var game = new GameHost().StartGame();
         game.Arrange(Runs());
@@ -26,7 +26,7 @@ public class RoomRuleTests
         game.Host.TouchBegin(game.Grab(card));
         game.Host.Step();
 
-        Assert.Same(game.Card(held), game.Main.MyDragController.HeldCard);
+        Assert.Same(held is null ? null : game.Card(held), game.Main.MyDragController.HeldCard);
         Assert.Equal(touched == held, card.CanMoveWithFreecells);
         Assert.Equal(touched == held, game.Main.MoveableCards.Contains(card));
         game.Host.TouchEnd();
