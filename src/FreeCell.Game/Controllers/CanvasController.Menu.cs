@@ -83,7 +83,7 @@ public sealed partial class CanvasController
         Click();
         MainController.Paused = false;
         MainController.Finished = false;
-        Record.isGameContinue = false;
+        Main.AbandonGame();
 
         var scenes = World.Scenes;
         if (World.Random.Range(0, 100) > 50)

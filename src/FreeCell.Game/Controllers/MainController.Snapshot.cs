@@ -10,9 +10,31 @@ public partial class MainController
     private const float PlaceCardZStep = -0.01f;
     private const float ColumnCardZ = -0.05f;
 
-    /// <summary>Stores a new snapshot of the table in the player record, replacing the previous one.</summary>
-    public void SaveGame() =>
+    private bool _abandoned;
+
+    /// <summary>
+    /// Stores a new snapshot of the table in the player record, replacing the previous one; nothing
+    /// once the game is given up for a new deal.
+    /// </summary>
+    public void SaveGame()
+    {
+        if (_abandoned)
+        {
+            return;
+        }
+
         Record.CurrentGameData = new GameData(_cards, _time, Columns, FreeCells, Places, Moves);
+    }
+
+    /// <summary>
+    /// Gives the game up for a new deal: the record no longer resumes it, and a card that lands
+    /// before the scene reloads (a snapshot marks the game to resume) does not store it again.
+    /// </summary>
+    public void AbandonGame()
+    {
+        _abandoned = true;
+        Record.isGameContinue = false;
+    }
 
     /// <summary>
     /// Rebuilds the stored game before anything is dealt: cards, piles, undo stack, move counter and

@@ -1,3 +1,4 @@
+using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Tests.Support;
 
@@ -61,6 +62,33 @@ public class NewGameTests
         }
 
         Assert.True(adPath > 0 && direct > 0, $"ad path {adPath}, direct {direct}");
+    }
+
+    // A card that lands in the frame of the press stores its table; that must not bring the old game back.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void New_game_while_a_card_flies_is_always_a_new_deal(int framesOfFlight)
+    {
+        using var game = new GameHost().StartGame();
+        var deal = game.Main.Deck.ToArray();
+        var counter = game.Record.WinningDeckCounter;
+        var card = game.Main.MoveableCards.First(c => c.ChildrenCard is null);
+        game.TapCard(card);
+        Assert.True(game.Host.World.Tweens.IsTweening(card.GameObject));
+        game.Host.Step(framesOfFlight, 0.1f);
+
+        game.Host.World.Input.Press(InputAction.NewGame);
+        game.Host.Step(1, 0.1f);
+        game.Host.StepSeconds(1f);
+
+        Assert.NotEqual(deal, game.Main.Deck);
+        Assert.Equal(counter + 1, game.Record.WinningDeckCounter);
+        Assert.Equal(2, game.Record.GamesPlayed);
+        Assert.Empty(game.Main.Moves);
     }
 
     [Fact]
