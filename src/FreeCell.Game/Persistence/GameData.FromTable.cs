@@ -72,10 +72,24 @@ public sealed partial class GameData
             CardAtFreecell[k] = c.AtFreecell;
             CardAtPlace[k] = c.AtPlace;
             CardParentId[k] = c.ParentId;
-            CardSortingOrder[k] = c.Body.SortingOrder - 1;
+            CardSortingOrder[k] = RestingOrder(c);
             CardChildrenCard[k] = c.ChildrenCard?.Order ?? -1;
             CardParentCard[k] = SlotOf(c.Transform.Parent?.GameObject);
         }
+    }
+
+    // The drawing order the card's pile gives it at rest (a column or foundation raises each card 3
+    // above the one under it; a free cell draws its card at 0), not the raised order of a card
+    // still flying or held: a snapshot describes the table as it rests.
+    private static int RestingOrder(Card c)
+    {
+        if (c.AtFreecell)
+        {
+            return 0;
+        }
+
+        var pile = c.AtPlace ? c.Place?.Cards : c.Column?.Cards;
+        return pile is null ? c.Body.SortingOrder - 1 : 3 + 3 * pile.IndexOf(c);
     }
 
     private void AddColumnsInfo(Columns[] columns)

@@ -1,5 +1,7 @@
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
+using static FreeCell.Game.Tests.Support.PlayFixtures;
 
 namespace FreeCell.Game.Tests.Snapshot;
 
@@ -58,5 +60,24 @@ public class RestartTests
         Assert.Equal(newDeal, second.Main.Deck);
         Assert.Equal(2, second.Record.GamesPlayed);
         Assert.Empty(second.Main.Moves);
+    }
+
+    // The ace goes up to its foundation and the king, which fits nowhere else, into a free cell.
+    [Theory]
+    [InlineData("AS", 0.1f)]
+    [InlineData("AS", 1f)]
+    [InlineData("KD", 0.1f)]
+    [InlineData("KD", 1f)]
+    public void A_restart_right_after_a_card_flew_or_landed_draws_every_card_at_rest(string name, float seconds)
+    {
+        using var first = new GameHost().StartGame();
+        first.Arrange(new Setup { Columns = { [0] = "AS", [1] = "KD" }, Rest = [2, 3, 4, 5, 6, 7] });
+        first.TapCard(first.Card(name));
+        first.Host.StepSeconds(seconds);
+        first.Host.World.Quit();
+
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        Assert.Equal(name == "AS" ? "place 0" : "cell 0", PileOf(second.Card(name)));
+        TableInvariants.Check(second.Main);
     }
 }
