@@ -14,7 +14,7 @@ public partial class MainController
 
     /// <summary>
     /// Stores a new snapshot of the table in the player record, replacing the previous one; nothing
-    /// once the game is given up for a new deal.
+    /// once the game is given up for a new deal. The held card is stored where it was picked up.
     /// </summary>
     public void SaveGame()
     {
@@ -23,7 +23,13 @@ public partial class MainController
             return;
         }
 
+        // The record a held card's pick-up pushed is a move not made yet: it is not stored.
+        var pending = MyDragController.IsHeld && Moves.TryPeek(out var top) && !top.IsMade ? Moves.Pop() : null;
         Record.CurrentGameData = new GameData(_cards, _time, Columns, FreeCells, Places, Moves);
+        if (pending is not null)
+        {
+            Moves.Push(pending);
+        }
     }
 
     /// <summary>

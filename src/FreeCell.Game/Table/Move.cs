@@ -38,6 +38,9 @@ public sealed class Move
     /// <summary>The foundation the card came from (for an automatic move: the one it went to).</summary>
     public CardPlace? Place;
 
+    /// <summary>The record says where the card went; the record of a card still held does not yet.</summary>
+    public bool IsMade => IsAtFreecell || IsAtPlace || PresentColumn is not null;
+
     /// <summary>
     /// A record of <paramref name="card"/> leaving where it lies now: its pile, its parent and its
     /// drawing order (read after the card was raised for its flight).

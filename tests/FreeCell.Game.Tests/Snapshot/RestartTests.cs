@@ -80,4 +80,24 @@ public class RestartTests
         Assert.Equal(name == "AS" ? "place 0" : "cell 0", PileOf(second.Card(name)));
         TableInvariants.Check(second.Main);
     }
+
+    // The refused card's flight back lands while the other is held and stores the table.
+    [Fact]
+    public void Quitting_while_a_card_is_held_stores_no_move_for_it()
+    {
+        using var first = new GameHost().StartGame();
+        Taps.MakeMoves(first, 2);
+        var moves = first.Main.Moves.Count;
+        var movable = first.Main.MoveableCards.Where(c => c.Column is not null).ToList();
+        first.DragTo(movable[0], movable[0].Transform.Position, 0.3f);
+        first.Host.TouchBegin(first.Grab(movable[1]));
+        first.Host.StepSeconds(0.6f);
+        Assert.True(first.Main.MyDragController.IsHeld);
+        first.Host.World.Quit();
+
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        Assert.Equal(moves, second.Main.Moves.Count);
+        var last = second.Main.Moves.Peek();
+        Assert.True(last.IsAtFreecell || last.IsAtPlace || last.PresentColumn is not null, "the newest record is a move made");
+    }
 }
