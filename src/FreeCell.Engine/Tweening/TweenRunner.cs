@@ -69,6 +69,29 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Sends every running position tween of <paramref name="t"/> on to a new end in x and y, from
+    /// where it has got to and in the time it has left; the depth it flies to stays. A tween that
+    /// already ends there is left as it is.
+    /// </summary>
+    public void Retarget(Transform t, float x, float y)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var tw = _running[i];
+            if (!tw.Active || tw.Kind != TweenKind.Move || !ReferenceEquals(tw.Transform, t) || (tw.To.X == x && tw.To.Y == y))
+            {
+                continue;
+            }
+
+            var done = tw.Duration > 0 ? MathF.Min(tw.Elapsed / tw.Duration, 1) : 1;
+            tw.From = Vector4.Lerp(tw.From, tw.To, done * (2 - done));
+            tw.To = new Vector4(x, y, tw.To.Z, 0);
+            tw.Duration = MathF.Max(0, tw.Duration - tw.Elapsed);
+            tw.Elapsed = 0;
+        }
+    }
+
     /// <summary>True while <paramref name="obj"/> has a tween running.</summary>
     public bool IsTweening(SceneObject obj)
     {

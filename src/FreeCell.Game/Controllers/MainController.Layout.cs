@@ -45,6 +45,7 @@ public partial class MainController
 
         MyThemeController.Background.Transform.LocalEulerAngles = _vertical ? Vector3.Zero : new Vector3(0, 0, 90);
         SnapPileCards();
+        RetargetFlyingCards();
     }
 
     /// <summary>Switches layouts when the window's orientation no longer matches the table's.</summary>
@@ -85,6 +86,7 @@ public partial class MainController
         AdjusterOf(_vertical ? VerticalCam : HorizontalCam).AdjustScreen();
         PlacePiles();
         SnapPileCards();
+        RetargetFlyingCards();
     }
 
     private void PlacePiles()
@@ -114,6 +116,36 @@ public partial class MainController
         {
             FreeCells[i].GetCard();
             Places[i].GetCards();
+        }
+    }
+
+    // A card still flying (dealt, landing, sent back) set off for where its pile stood: it flies on
+    // to where its pile stands in the new layout.
+    private void RetargetFlyingCards()
+    {
+        var tweens = World.Tweens;
+        foreach (var column in Columns)
+        {
+            var here = column.Transform.Position;
+            for (var i = 0; i < column.Cards.Count; i++)
+            {
+                tweens.Retarget(column.Cards[i].Transform, here.X, here.Y - column.OffsetY * i);
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (FreeCells[i].Card is { } card)
+            {
+                var cell = FreeCells[i].Transform.Position;
+                tweens.Retarget(card.Transform, cell.X, cell.Y);
+            }
+
+            var place = Places[i].Transform.Position;
+            foreach (var c in Places[i].Cards)
+            {
+                tweens.Retarget(c.Transform, place.X, place.Y);
+            }
         }
     }
 

@@ -172,6 +172,30 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void RetargetGoesOnFromWhereTheMoveHasGotToAndEndsOnTimeAtTheNewXAndY()
+    {
+        var t = _card.Transform;
+        var completions = 0;
+        Tweens.Move(t, new Vector3(5, -3, 1), Seconds).OnComplete(() => completions++);
+        Tweens.Scale(t, new Vector3(2, 2, 1), Seconds);
+        _host.Step(Frames / 2, Dt);
+        var reached = t.Position;
+
+        Tweens.Retarget(t, -1, 7);
+        Assert.Equal(reached, t.Position);
+        _host.Step(1, Dt);
+        // A quarter of the time left: the ease-out covers 0.25 × (2 − 0.25) of the new way.
+        var expected = Vector3.Lerp(reached, new Vector3(-1, 7, 1), 0.4375f);
+        Assert.True(Vector3.Distance(expected, t.Position) < 1e-4f, $"at {t.Position}, expected {expected}");
+
+        _host.Step(Frames / 2 - 1, Dt);
+        Assert.Equal(new Vector3(-1, 7, 1), t.Position);
+        Assert.Equal(new Vector3(2, 2, 1), t.LocalScale);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, Tweens.Count);
+    }
+
+    [Fact]
     public void ZeroLengthTweenCompletesOnTheNextFrame()
     {
         var completions = 0;
