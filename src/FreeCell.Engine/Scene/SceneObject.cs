@@ -61,11 +61,18 @@ public sealed class SceneObject
     /// Adds a new component and wakes it at once. On an object already destroyed (say by a duplicate
     /// singleton's Awake) the component wakes and is then told it is destroyed, and the world forgets it.
     /// </summary>
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
+
+    /// <summary>
+    /// Adds a new component whose settings <paramref name="setup"/> fills before it wakes, as a
+    /// scene file's values are in place when a component is created.
+    /// </summary>
+    public T AddComponent<T>(Action<T>? setup) where T : Component, new()
     {
         var destroyedBefore = IsDestroyed;
         var component = new T();
         component.Attach(this);
+        setup?.Invoke(component);
         _components.Add(component);
         World.Register(component);
         component.Awake();

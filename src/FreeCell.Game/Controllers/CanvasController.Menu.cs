@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Services;
 
 namespace FreeCell.Game.Controllers;
@@ -221,16 +222,17 @@ public sealed partial class CanvasController
     private void ShowPausePanel(bool won)
     {
         PausePanel.GameObject.SetActive(true);
-        HeadingText.Text = won ? MenuTexts.Won : MenuTexts.Paused;
+        HeadingText.Text = LocalizationManager.GetLocalizedText(won ? "WinTitle" : "PauseTitle", TextType.NORMAL);
         Span<char> time = stackalloc char[16];
         var n = MainController.FormatTime(Main.GameTime, time);
         SummaryText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            won ? MenuTexts.WonSummary : MenuTexts.PausedSummary, time[..n].ToString(), DragController.MoveCount);
+            LocalizationManager.GetLocalizedText(won ? "WinSummary" : "PauseSummary", TextType.NORMAL), time[..n].ToString(),
+            DragController.MoveCount);
         WinDetailText.GameObject.SetActive(won);
         if (won)
         {
             var record = Record;
-            WinDetailText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuTexts.WonDetail,
+            WinDetailText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.GetLocalizedText("WinDetail", TextType.NORMAL),
                 record.GamesWon, MinutesAndSeconds(record.CompleteTime));
         }
     }

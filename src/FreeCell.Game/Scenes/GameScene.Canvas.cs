@@ -3,6 +3,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Localization;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
@@ -35,8 +36,8 @@ internal static partial class GameScene
         IconButton(world, "Hint", bar.Transform, new Vector2(1, 0.5f), new Vector2(-2 * margin - button * 1.5f, 0), button,
             "ui/icon/hint", main.OnHintPressed);
 
-        var timer = Counter(world, bar.Transform, "Time", -barHeight * 1.15f, barHeight, "00:00");
-        var moves = Counter(world, bar.Transform, "Moves", barHeight * 1.15f, barHeight, "0");
+        var timer = Counter(world, bar.Transform, "Time", "HudTime", -barHeight * 1.15f, barHeight, "00:00");
+        var moves = Counter(world, bar.Transform, "Moves", "HudMoves", barHeight * 1.15f, barHeight, "0");
 
         BuildMenu(world, root, controller, portrait: reference.Y > reference.X);
         BuildPrivacyPopUp(world, root, controller);
@@ -48,13 +49,13 @@ internal static partial class GameScene
         return new CanvasParts(controller, timer, moves);
     }
 
-    private static UiText Counter(World world, Transform bar, string caption, float x, float barHeight, string start)
+    private static UiText Counter(World world, Transform bar, string name, string captionKey, float x, float barHeight, string start)
     {
-        var box = Rect(world, caption, bar, Centre, new Vector2(barHeight * 2f, barHeight), new Vector2(x, 0));
-        var label = Rect(world, caption + " caption", box.Transform, new Vector2(0, 0.62f), new Vector2(1, 1),
+        var box = Rect(world, name, bar, Centre, new Vector2(barHeight * 2f, barHeight), new Vector2(x, 0));
+        var label = Rect(world, name + " caption", box.Transform, new Vector2(0, 0.62f), new Vector2(1, 1),
             Centre, Vector2.Zero, Vector2.Zero);
-        Text(label, caption.ToUpperInvariant(), barHeight * 0.22f, CaptionColor, bold: true);
-        var value = Rect(world, caption + " value", box.Transform, new Vector2(0, 0), new Vector2(1, 0.66f),
+        Localize(Text(label, "", barHeight * 0.22f, CaptionColor, bold: true), captionKey, TextType.UPPER);
+        var value = Rect(world, name + " value", box.Transform, new Vector2(0, 0), new Vector2(1, 0.66f),
             Centre, Vector2.Zero, Vector2.Zero);
         return Text(value, start, barHeight * 0.42f, Color.White, bold: true);
     }

@@ -3,6 +3,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
 using FreeCell.Game.Utilities;
 using static FreeCell.Game.Scenes.UiFactory;
@@ -20,15 +21,15 @@ internal static partial class GameScene
         var pageSize = new Vector2(portrait ? 860 : 720, k * Constants.CardSize.Y + 90);
         var step = cardWidth + (portrait ? 26 : 20);
         var arrowX = step + cardWidth / 2 + (portrait ? 80 : 70);
-        var pager = Picker(world, page, "ThemeSelection", MenuTexts.CardTheme, at, pageSize, arrowX, themes.Length, portrait, (p, content) =>
+        var pager = Picker(world, page, "ThemeSelection", "CardTheme", at, pageSize, arrowX, themes.Length, portrait, (p, content) =>
         {
             var theme = themes[p];
             var cardsY = 40f;
             MiniCard(world, content, new Vector2(-step, cardsY), k, theme, "A", type: 0, face: -1);
             MiniCard(world, content, new Vector2(0, cardsY), k, theme, "K", type: 2, face: 0);
             MiniCard(world, content, new Vector2(step, cardsY), k, theme, "Q", type: 1, face: 2);
-            Label(world, "Name", content, new Vector2(pageSize.X, 60), new Vector2(0, -pageSize.Y / 2 + 30), theme.Name,
-                portrait ? 40 : 36, SoftWhite, bold: true);
+            Localize(Label(world, "Name", content, new Vector2(pageSize.X, 60), new Vector2(0, -pageSize.Y / 2 + 30), "",
+                portrait ? 40 : 36, SoftWhite, bold: true), "Theme" + theme.Name);
         });
         return pager;
     }
@@ -40,7 +41,7 @@ internal static partial class GameScene
         var picture = portrait ? new Vector2(420, 260) : new Vector2(330, 186);
         var pageSize = new Vector2(portrait ? 860 : 720, picture.Y + 90);
         var arrowX = picture.X / 2 + (portrait ? 80 : 70);
-        return Picker(world, page, "BackgroundSelection", MenuTexts.Background, at, pageSize, arrowX, backgrounds.Length, portrait,
+        return Picker(world, page, "BackgroundSelection", "Background", at, pageSize, arrowX, backgrounds.Length, portrait,
             (p, content) =>
         {
             var frame = Rect(world, "Frame", content, Centre, picture + new Vector2(14, 14), new Vector2(0, 40));
@@ -48,8 +49,8 @@ internal static partial class GameScene
             var view = Rect(world, "Picture", frame.Transform, Centre, picture, Vector2.Zero);
             Image(view, backgrounds[p].Name, Color.White, raycast: true);
             var name = backgrounds[p].Name["bg/".Length..];
-            Label(world, "Name", content, new Vector2(pageSize.X, 60), new Vector2(0, -pageSize.Y / 2 + 30),
-                char.ToUpperInvariant(name[0]) + name[1..], portrait ? 40 : 36, SoftWhite, bold: true);
+            Localize(Label(world, "Name", content, new Vector2(pageSize.X, 60), new Vector2(0, -pageSize.Y / 2 + 30),
+                "", portrait ? 40 : 36, SoftWhite, bold: true), "Bg" + char.ToUpperInvariant(name[0]) + name[1..]);
         });
     }
 
@@ -58,12 +59,12 @@ internal static partial class GameScene
     /// an arrow on each side and a dot per page. A swipe or an arrow changes the page; the page change is
     /// applied to the table through <see cref="Swipe"/>.
     /// </summary>
-    private static PagedScrollView Picker(World world, Transform page, string name, string caption, Vector2 at, Vector2 pageSize,
+    private static PagedScrollView Picker(World world, Transform page, string name, string captionKey, Vector2 at, Vector2 pageSize,
         float arrowX, int pages, bool portrait, Action<int, Transform> fillPage)
     {
         var row = Rect(world, name, page, Centre, new Vector2(pageSize.X, pageSize.Y + 110), at);
-        Label(world, "Caption", row.Transform, new Vector2(pageSize.X, 50), new Vector2(0, pageSize.Y / 2 + 40),
-            caption.ToUpperInvariant(), portrait ? 34 : 30, Gold, bold: true);
+        Localize(Label(world, "Caption", row.Transform, new Vector2(pageSize.X, 50), new Vector2(0, pageSize.Y / 2 + 40),
+            "", portrait ? 34 : 30, Gold, bold: true), captionKey, TextType.UPPER);
 
         var view = Rect(world, "View", row.Transform, Centre, pageSize, Vector2.Zero);
         var pager = view.GameObject.AddComponent<PagedScrollView>();

@@ -35,20 +35,22 @@ internal static partial class GameScene
         Image(disc, "ui/circle", Color.FromBytes(0x0b, 0x3d, 0x22));
         var logo = Rect(world, "Logo", disc.Transform, Centre, new Vector2(150, 150), Vector2.Zero);
         Image(logo, "ui/logo", Color.White);
-        Label(world, "Title", content.Transform, new Vector2(800, 80), new Vector2(0, 150), MenuTexts.PrivacyTitle, 56, Ink, bold: true);
-        var body = Label(world, "Body", content.Transform, new Vector2(760, 200), new Vector2(0, 10), MenuTexts.PrivacyBody, 32,
+        Localize(Label(world, "Title", content.Transform, new Vector2(800, 80), new Vector2(0, 150), "", 56, Ink, bold: true),
+            "PrivacyTitle");
+        var body = Label(world, "Body", content.Transform, new Vector2(760, 200), new Vector2(0, 10), "", 32,
             Color.FromBytes(0x44, 0x44, 0x44));
         body.Wrap = true;
+        LocalizeRich(body, "PrivacyBody");
 
-        var link = Label(world, "Link", content.Transform, new Vector2(600, 60), new Vector2(0, -135), MenuTexts.PrivacyLink, 34, Ink,
-            bold: true);
+        var link = LocalizeRich(Label(world, "Link", content.Transform, new Vector2(600, 60), new Vector2(0, -135), "", 34, Ink,
+            bold: true), "PrivacyLink");
         link.RaycastTarget = true;
         link.GameObject.AddComponent<Button>().OnClick = c.OpenPrivacyPolicyURL;
 
         var size = new Vector2(340, 110);
-        PillButton(world, "Decline", content.Transform, size, new Vector2(-190, -290), Grey, MenuTexts.Decline, Ink, 44,
+        PillButton(world, "Decline", content.Transform, size, new Vector2(-190, -290), Grey, "Decline", Ink, 44,
             c.OnPrivacyPolicyDeclinePressed);
-        PillButton(world, "Accept", content.Transform, size, new Vector2(190, -290), Gold, MenuTexts.Accept, GoldInk, 44,
+        PillButton(world, "Accept", content.Transform, size, new Vector2(190, -290), Gold, "Accept", GoldInk, 44,
             c.OnPrivacyPolicyAcceptPressed);
         panel.GameObject.SetActive(false);
     }

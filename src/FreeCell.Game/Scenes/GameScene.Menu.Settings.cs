@@ -3,6 +3,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Localization;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
@@ -22,11 +23,11 @@ internal static partial class GameScene
         var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 3 + 30), switchesAt);
         var font = portrait ? 46f : 42f;
 
-        var sound = Switch(world, rows.Transform, MenuTexts.Sound, rowHeight, width, font, c.OnSoundsPressed);
+        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight, width, font, c.OnSoundsPressed);
         (c.SoundCircle, c.SoundOnText, c.SoundOffText) = sound;
-        var reminders = Switch(world, rows.Transform, MenuTexts.Reminders, 0, width, font, c.OnNotificationsPressed);
+        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", 0, width, font, c.OnNotificationsPressed);
         (c.NotificationCircle, c.NotificationOnText, c.NotificationOffText) = reminders;
-        var autoFinish = Switch(world, rows.Transform, MenuTexts.AutoFinish, -rowHeight, width, font, c.OnAutoFinishPressed);
+        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight, width, font, c.OnAutoFinishPressed);
         (c.AutoFinishCircle, c.AutoFinishOnText, c.AutoFinishOffText) = autoFinish;
 
         var pickers = portrait ? new Vector2(0, 0) : new Vector2(450, 0);
@@ -35,20 +36,22 @@ internal static partial class GameScene
             portrait);
     }
 
-    /// <summary>One switch row: its name on the left, the track with its knob and on/off labels on the right.</summary>
-    private static (RectTransform Knob, UiText On, UiText Off) Switch(World world, Transform rows, string caption, float y, float width,
-        float font, Action onClick)
+    /// <summary>One switch row: its caption on the left, the track with its knob and on/off labels on the right.</summary>
+    private static (RectTransform Knob, UiText On, UiText Off) Switch(World world, Transform rows, string name, string captionKey,
+        float y, float width, float font, Action onClick)
     {
-        var row = Rect(world, caption, rows, Centre, new Vector2(width - 80, 100), new Vector2(0, y));
-        Label(world, caption + " caption", row.Transform, new Vector2(width - 80, 100), Vector2.Zero, caption, font, SoftWhite,
-            alignment: TextAlignment.Left);
+        var row = Rect(world, name, rows, Centre, new Vector2(width - 80, 100), new Vector2(0, y));
+        Localize(Label(world, name + " caption", row.Transform, new Vector2(width - 80 - TrackSize.X - 20, 100),
+            new Vector2(-(TrackSize.X + 20) / 2, 0), "", font, SoftWhite, alignment: TextAlignment.Left), captionKey);
 
-        var track = Rect(world, caption + " switch", row.Transform, new Vector2(1, 0.5f), TrackSize,
+        var track = Rect(world, name + " switch", row.Transform, new Vector2(1, 0.5f), TrackSize,
             new Vector2(-TrackSize.X / 2, 0));
         Image(track, "ui/button", Gold, raycast: true);
         track.GameObject.AddComponent<Button>().OnClick = onClick;
-        var on = Label(world, "On", track.Transform, new Vector2(60, 50), new Vector2(-27, 1), MenuTexts.On, 24, GoldInk, bold: true);
-        var off = Label(world, "Off", track.Transform, new Vector2(60, 50), new Vector2(27, 1), MenuTexts.Off, 24, SoftWhite, bold: true);
+        var on = Localize(Label(world, "On", track.Transform, new Vector2(60, 50), new Vector2(-27, 1), "", 24, GoldInk, bold: true),
+            "On", TextType.UPPER);
+        var off = Localize(Label(world, "Off", track.Transform, new Vector2(60, 50), new Vector2(27, 1), "", 24, SoftWhite, bold: true),
+            "Off", TextType.UPPER);
         var knob = Rect(world, "Knob", track.Transform, Centre, new Vector2(56, 56), new Vector2(31, 0));
         Image(knob, "ui/circle", Color.White);
         off.GameObject.SetActive(false);

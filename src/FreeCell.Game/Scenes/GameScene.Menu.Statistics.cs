@@ -3,6 +3,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Localization;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
@@ -22,8 +23,8 @@ internal static partial class GameScene
         disc.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
         c.WinRateText = Label(world, "WinRate", disc.Transform, new Vector2(ringSize, 130), new Vector2(0, 30), "0%", 128,
             Color.White, bold: true);
-        Label(world, "WinRate caption", disc.Transform, new Vector2(ringSize, 60), new Vector2(0, -80),
-            MenuTexts.WinRate.ToUpperInvariant(), 40, Dim, bold: true);
+        Localize(Label(world, "WinRate caption", disc.Transform, new Vector2(ringSize * 0.8f, 60), new Vector2(0, -80),
+            "", 40, Dim, bold: true), "WinRate", TextType.UPPER);
 
         var fill = Rect(world, "OrangeCircle", ring.Transform, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
         c.OrangeCircle = Image(fill, "ui/ring", Ring);
@@ -36,10 +37,10 @@ internal static partial class GameScene
         var rows = Box(world, "Numbers", page, new Vector2(width, rowHeight * 4 + 40), rowsAt);
         (string Caption, Action<UiText> Keep)[] lines =
         [
-            (MenuTexts.GamesWon, t => c.TotalWinText = t),
-            (MenuTexts.GamesPlayed, t => c.TotalGamesPlayedText = t),
-            (MenuTexts.BestTime, t => c.BestTimeText = t),
-            (MenuTexts.MostMoves, t => c.MoveNumberText = t),
+            ("GamesWon", t => c.TotalWinText = t),
+            ("GamesPlayed", t => c.TotalGamesPlayedText = t),
+            ("BestTime", t => c.BestTimeText = t),
+            ("MostMoves", t => c.MoveNumberText = t),
         ];
         var font = portrait ? 46f : 42f;
         for (var i = 0; i < lines.Length; i++)
@@ -51,8 +52,10 @@ internal static partial class GameScene
                 Image(rule, "ui/white", new Color(1, 1, 1, 0.1f));
             }
 
-            Label(world, lines[i].Caption, rows.Transform, new Vector2(width - 100, rowHeight), new Vector2(0, y), lines[i].Caption,
-                font, SoftWhite, alignment: TextAlignment.Left);
+            // Named "Stat_Key_N", the caption takes its key from its name.
+            var caption = Label(world, $"Stat_{lines[i].Caption}_N", rows.Transform, new Vector2(width - 300, rowHeight),
+                new Vector2(-100, y), "", font, SoftWhite, alignment: TextAlignment.Left);
+            caption.GameObject.AddComponent<LocalizedTextGUI>();
             lines[i].Keep(Label(world, lines[i].Caption + " value", rows.Transform, new Vector2(width - 100, rowHeight), new Vector2(0, y),
                 "0", font, Gold, bold: true, alignment: TextAlignment.Right));
         }

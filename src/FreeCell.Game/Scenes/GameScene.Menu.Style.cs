@@ -18,16 +18,16 @@ internal static partial class GameScene
     private static readonly Color Faint = new(1, 1, 1, 0.14f);
     private static readonly Color Ring = Color.FromBytes(0xf2, 0x8c, 0x28);
 
-    /// <summary>A pill button with a caption; the engine darkens it while pressed.</summary>
+    /// <summary>A pill button with the caption under <paramref name="captionKey"/>; the engine darkens it while pressed.</summary>
     private static Image PillButton(World world, string name, Transform parent, Vector2 size, Vector2 at, Color tint,
-        string caption, Color ink, float fontSize, Action onClick)
+        string captionKey, Color ink, float fontSize, Action onClick)
     {
         var rect = Rect(world, name, parent, Centre, size, at);
         var image = Image(rect, "ui/button", tint, raycast: true);
         rect.GameObject.AddComponent<Button>().OnClick = onClick;
         var label = Rect(world, name + " caption", rect.Transform, Vector2.Zero, Vector2.One, Centre, new Vector2(0, -size.Y * 0.07f),
             new Vector2(0, size.Y * 0.035f));
-        Text(label, caption, fontSize, ink, bold: true);
+        Localize(Text(label, "", fontSize, ink, bold: true), captionKey);
         return image;
     }
 

@@ -56,10 +56,10 @@ internal static partial class GameScene
         c.SelectedTextColor = GoldInk;
 
         c.StatisticsButton = PillButton(world, "StatisticsButton", box, size, new Vector2(-(size.X + gap) / 2, y), Faint,
-            MenuTexts.Statistics, SoftWhite, font, c.OnStatisticsPressed);
+            "Statistics", SoftWhite, font, c.OnStatisticsPressed);
         c.StatisticsText = c.StatisticsButton.Transform.Children[0].GameObject.GetComponent<UiText>()!;
         c.SettingsButton = PillButton(world, "SettingsButton", box, size, new Vector2((size.X + gap) / 2, y), Faint,
-            MenuTexts.Settings, SoftWhite, font, c.OnSettingsPressed);
+            "Settings", SoftWhite, font, c.OnSettingsPressed);
         c.SettingsText = c.SettingsButton.Transform.Children[0].GameObject.GetComponent<UiText>()!;
 
         var arrowX = size.X + gap / 2 + (portrait ? 90 : 90);
@@ -78,8 +78,8 @@ internal static partial class GameScene
         c.Logo.PreserveAspect = true;
         logo.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1.7f);
 
-        c.HeadingText = Label(world, "Heading", page, new Vector2(900, 100), new Vector2(0, portrait ? 170 : 92), MenuTexts.Paused,
-            portrait ? 84 : 64, Color.White, bold: true);
+        c.HeadingText = Localize(Label(world, "Heading", page, new Vector2(900, 100), new Vector2(0, portrait ? 170 : 92), "",
+            portrait ? 84 : 64, Color.White, bold: true), "PauseTitle");
         c.SummaryText = Label(world, "Summary", page, new Vector2(900, 60), new Vector2(0, portrait ? 80 : 28), "",
             portrait ? 40 : 32, Dim);
 
@@ -89,8 +89,8 @@ internal static partial class GameScene
 
         var size = portrait ? new Vector2(560, 130) : new Vector2(480, 112);
         var font = portrait ? 52f : 44f;
-        c.Resume = PillButton(world, "Resume", page, size, Vector2.Zero, SoftWhite, MenuTexts.Close, Ink, font, c.OnClosePressed);
-        c.Restart = PillButton(world, "Restart", page, size, Vector2.Zero, Gold, MenuTexts.NewGame, GoldInk, font, c.OnNewGamePressed);
+        c.Resume = PillButton(world, "Resume", page, size, Vector2.Zero, SoftWhite, "Continue", Ink, font, c.OnClosePressed);
+        c.Restart = PillButton(world, "Restart", page, size, Vector2.Zero, Gold, "NewGame", GoldInk, font, c.OnNewGamePressed);
         c.Resume.Transform.LocalPosition = layout.ResumeButtonPos - new Vector3(0, 558, 0);
         c.Restart.Transform.LocalPosition = layout.NewGameButtonPos - new Vector3(0, 558, 0);
     }

@@ -13,7 +13,7 @@ internal static class SplashScene
     {
         var canvas = TitleScreen.Build(world, "SplashCanvas", 260, 70);
         var title = Rect(world, "Title", canvas.Transform, Centre, new Vector2(800, 110), new Vector2(0, -130));
-        Text(title, "FreeCell", 92, Color.White, bold: true);
+        Localize(Text(title, "", 92, Color.White, bold: true), "GameName");
         var version = Rect(world, "Version", canvas.Transform, new Vector2(1, 0), new Vector2(300, 50), new Vector2(-170, 40));
         Text(version, "", 26, new Color(1, 1, 1, 0.6f));
         version.GameObject.AddComponent<VersionDisplayer>();

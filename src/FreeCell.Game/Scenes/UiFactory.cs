@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Localization;
 
 namespace FreeCell.Game.Scenes;
 
@@ -52,6 +53,20 @@ internal static class UiFactory
         label.Color = color;
         label.Bold = bold;
         label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>Gives a single-style text the words of <paramref name="key"/> in the player's language.</summary>
+    public static UiText Localize(UiText label, string key, TextType type = TextType.NORMAL)
+    {
+        label.GameObject.AddComponent<LocalizedTextGUI>(c => (c.textName, c.textType) = (key, type));
+        return label;
+    }
+
+    /// <summary>Gives a text with markup (colour, underline) the words of <paramref name="key"/>.</summary>
+    public static UiText LocalizeRich(UiText label, string key)
+    {
+        label.GameObject.AddComponent<LocalizedCanvasText>(c => c.textName = key);
         return label;
     }
 

@@ -140,4 +140,14 @@ public sealed class ComponentLifecycleTests
         Assert.Empty(obj.Components);
         Assert.False(obj.IsDestroyed);
     }
+
+    [Fact]
+    public void SettingsGivenAtAddAreInPlaceWhenTheComponentWakes()
+    {
+        var obj = World.CreateObject("obj");
+
+        obj.AddComponent<Probe>(p => p.World.Log.Info("obj.Setup"));
+
+        Assert.Equal(["obj.Setup", "obj.Awake"], _host.Events());
+    }
 }

@@ -105,7 +105,7 @@ public class LayoutSwitchTests
         Assert.False(c.Resume.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(0, -280, 0), c.Restart.Transform.LocalPosition);
         Assert.True(game.Main.MyDragController.StopMove);
-        Assert.Equal(MenuTexts.Won, c.HeadingText.Text);
+        Assert.Equal("You won!", c.HeadingText.Text);
     }
 
     [Fact]
