@@ -8,15 +8,19 @@ namespace FreeCell.Game.Controllers;
 
 public sealed partial class CanvasController
 {
-    /// <summary>The pause button: opens the menu on its main page (refused while the table is locked).</summary>
+    /// <summary>
+    /// The pause button: opens the menu on its main page. While the table is locked (a card lands)
+    /// the press is refused as a whole: the timer keeps running and no menu opens later by itself.
+    /// </summary>
     public void OnPausePressed()
     {
-        ResetPauseMenu();
-        MainController.Paused = true;
         if (Drag.StopMove)
         {
             return;
         }
+
+        ResetPauseMenu();
+        MainController.Paused = true;
 
         SetWinText();
         Click();

@@ -57,6 +57,7 @@ public sealed class DragController : Component
     private double _time;
     private bool _cardPlayedFromPlace;
     private Routine? _lastMoveLoop;
+    private Move? _pickUpRecord;
     private readonly List<BoxCollider2D> _overlaps = new(16);
 
     /// <summary>A card is held.</summary>
@@ -148,7 +149,8 @@ public sealed class DragController : Component
         _returnSortingOrder = card.Body.SortingOrder;
         card.SetSortingOrder(HeldOrder);
 
-        main.Moves.Push(Move.StartingAt(card));
+        _pickUpRecord = Move.StartingAt(card);
+        main.Moves.Push(_pickUpRecord);
         for (var c = card.ChildrenCard; c is not null; c = c.ChildrenCard)
         {
             c.Collider.Enabled = false;
@@ -257,6 +259,45 @@ public sealed class DragController : Component
         main.SaveGame();
     }
 
+    /// <summary>
+    /// Puts the held card (with its run) back where it was picked up, as if it had never been
+    /// taken: no move, no wrong move, its pick-up record gone and the table's snapshot taken again.
+    /// Every key calls this before it acts, so no key meets a half-made move. The finger may stay
+    /// down; the rest of that touch is ignored. Returns false when no card is held.
+    /// </summary>
+    public bool CancelHeld()
+    {
+        if (!_isHeld)
+        {
+            return false;
+        }
+
+        var main = MainController._mainController!;
+        var c = HeldCard!;
+        _isHeld = false;
+        _playMoveSound = true;
+        TouchBlocker?.SetActive(false);
+        for (var r = c.ChildrenCard; r is not null; r = r.ChildrenCard)
+        {
+            r.Collider.Enabled = true;
+        }
+
+        if (main.Moves.TryPeek(out var top) && ReferenceEquals(top, _pickUpRecord))
+        {
+            main.Moves.Pop();
+        }
+
+        _pickUpRecord = null;
+
+        // The snapshot shows the card at rest on its pile, as before the pick-up; then it flies home.
+        c.SetSortingOrder(_returnSortingOrder - 1);
+        main.CheckCardsStatus();
+        main.SaveGame();
+        _returnPoint = ReturnPoint(c);
+        ReturnHome(main, c);
+        return true;
+    }
+
     /// <summary>Shows <see cref="MoveCount"/> on both labels.</summary>
     public void ShowMoveCount()
     {
@@ -324,6 +365,13 @@ public sealed class DragController : Component
     {
         main.Moves.Pop();
         c.ShineWithChilds(false, 1, _returnSortingOrder - 1);
+        ReturnHome(main, c);
+        wrongMoveCount += 1;
+    }
+
+    /// <summary>Flies <paramref name="c"/> (and its run) back onto the pile it was picked up from; the table stays unlocked.</summary>
+    private void ReturnHome(MainController main, Card c)
+    {
         c.SetSortingOrder(HeldOrder);
         var order = _returnSortingOrder - 1;
         var column = _returnColumn;
@@ -348,7 +396,6 @@ public sealed class DragController : Component
             }
         });
         Unlock();
-        wrongMoveCount += 1;
     }
 
     private Vector3 ToTable(Vector2 screen) => _camera?.ScreenToWorld(screen) ?? new Vector3(screen, 0);

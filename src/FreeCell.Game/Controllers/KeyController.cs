@@ -4,19 +4,26 @@ using FreeCell.Game.Utilities;
 
 namespace FreeCell.Game.Controllers;
 
-/// <summary>The keyboard: each key calls the same handler as its button, so every rule applies to it.</summary>
+/// <summary>
+/// The keyboard: each key calls the same handler as its button, so every rule applies to it. While
+/// a pop-up asks the player a question, no game key acts; a key pressed while a card is held first
+/// puts that card back where it was picked up, then acts as usual.
+/// </summary>
 public sealed class KeyController : Component
 {
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+
     /// <inheritdoc />
     protected override void Update()
     {
         var main = MainController._mainController;
-        if (main is null)
+        var input = World.Input;
+        if (main is null || !AnyPressed(input) || MainController.PrivacyPopup || MainController.RateUsPopup)
         {
             return;
         }
 
-        var input = World.Input;
+        main.MyDragController.CancelHeld();
         if (input.WasPressed(InputAction.Undo))
         {
             main.OnUndoPressed();
@@ -43,14 +50,22 @@ public sealed class KeyController : Component
         }
     }
 
-    /// <summary>Esc opens the menu, or closes it when it is open; the win screen and the privacy question have no Close.</summary>
-    private static void OnMenuKey(CanvasController canvas)
+    private static bool AnyPressed(InputState input)
     {
-        if (MainController.PrivacyPopup)
+        foreach (var action in Actions)
         {
-            return;
+            if (input.WasPressed(action))
+            {
+                return true;
+            }
         }
 
+        return false;
+    }
+
+    /// <summary>Esc opens the menu, or closes it when it is open; the win screen has no Close.</summary>
+    private static void OnMenuKey(CanvasController canvas)
+    {
         if (!canvas.IsMenuOpen)
         {
             canvas.OnPausePressed();

@@ -92,16 +92,36 @@ public class PauseMenuTests
         Assert.False(MainController.Paused);
     }
 
-    [Fact]
-    public void The_menu_does_not_open_while_a_card_lands_but_the_timer_stops()
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("the menu button")]
+    public void A_menu_press_while_a_card_lands_is_refused_as_a_whole(string how)
     {
         using var game = new GameHost().StartGame();
+        game.Arrange(new Setup { Columns = { [0] = "9H", [1] = "8S" }, Rest = [0, 1, 2, 3, 4, 5, 6, 7] });
         var menu = new MenuDriver(game);
-        game.Main.MyDragController.StopMove = true;
-        var clicks = menu.ClicksDuring(() => menu.Canvas.OnPausePressed());
+        game.DragTo(game.Card("8S"), game.Card("9H"));
+        Assert.True(game.Main.MyDragController.StopMove);
+        var time = game.Main.GameTime;
+
+        var clicks = menu.ClicksDuring(() =>
+        {
+            if (how == "Esc")
+            {
+                game.Host.Press(InputAction.Menu);
+            }
+            else
+            {
+                menu.Tap("Pause");
+            }
+        });
+        game.Settle();
+        menu.Settle();
 
         Assert.False(menu.Canvas.IsMenuOpen);
-        Assert.True(MainController.Paused);
+        Assert.False(MainController.Paused);
+        Assert.False(game.Main.MyDragController.StopMove);
+        Assert.True(game.Main.GameTime > time + 0.5f, "the timer keeps running");
         Assert.Equal(0, clicks);
     }
 

@@ -79,21 +79,12 @@ public class SolverTests
     }
 
     [Fact]
-    public void F9_does_nothing_while_a_card_is_held_or_the_menu_is_open()
+    public void F9_does_nothing_while_the_menu_is_open()
     {
+        // F9 while a card is held puts the card back first, as every key does (KeysWhileHeldTests).
         using var game = StartNumbered(3);
         var main = game.Main;
         var before = TableInvariants.Describe(main);
-
-        var card = main.Columns[0].Cards[^1];
-        game.Host.TouchBegin(game.Grab(card));
-        game.Host.Step();
-        game.Host.Press(InputAction.Solve);
-        game.Host.StepSeconds(DragSeconds);
-        game.Host.TouchEnd();
-        game.Host.Step();
-        game.Settle();
-        Assert.Equal(before, TableInvariants.Describe(main));
 
         game.Host.Press(InputAction.Menu);
         game.Host.Step();
