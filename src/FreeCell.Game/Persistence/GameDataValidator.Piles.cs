@@ -13,15 +13,13 @@ public static partial class GameDataValidator
     /// <summary>Where a card lies: the kind of pile, its id and, in a column, the card's position.</summary>
     private readonly record struct Location(PileKind Kind, int Pile, int Position);
 
-    // Every card lies in exactly one pile, and its own fields name that pile.
-    private static string? CheckPiles(GameData g)
-    {
-        var where = new Location[CardCount];
-        return CollectColumns(g, where)
+    // Every card lies in exactly one pile, and its own fields name that pile; where each card lies
+    // is kept in where, for the check of the links.
+    private static string? CheckPiles(GameData g, Location[] where) =>
+        CollectColumns(g, where)
             ?? CollectFreecells(g, where)
             ?? CollectPlaces(g, where)
             ?? CheckCardsAgree(g, where);
-    }
 
     private static string? CollectColumns(GameData g, Location[] where)
     {

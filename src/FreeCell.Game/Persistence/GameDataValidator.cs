@@ -2,8 +2,9 @@ namespace FreeCell.Game.Persistence;
 
 /// <summary>
 /// Tells whether a snapshot read from the save file describes a table that can be restored: every
-/// array of the right length, every index in range, and every card in exactly one pile, agreeing
-/// with what the card's own fields say. A snapshot that fails is dropped and a new game dealt.
+/// array of the right length, every index in range, every card in exactly one pile, agreeing
+/// with what the card's own fields say, cards linked only where they stack in a column, and undo
+/// records that name where their card came from. A snapshot that fails is dropped and a new game dealt.
 /// </summary>
 public static partial class GameDataValidator
 {
@@ -15,7 +16,8 @@ public static partial class GameDataValidator
     /// <summary>True when <paramref name="g"/> is a valid table; otherwise false with the first fault found.</summary>
     public static bool IsValid(GameData g, out string reason)
     {
-        reason = CheckLengths(g) ?? CheckCardIds(g) ?? CheckPiles(g) ?? CheckLinks(g) ?? CheckMoves(g) ?? "";
+        var where = new Location[CardCount];
+        reason = CheckLengths(g) ?? CheckCardIds(g) ?? CheckPiles(g, where) ?? CheckLinks(g, where) ?? CheckMoves(g) ?? "";
         return reason.Length == 0;
     }
 
@@ -80,29 +82,41 @@ public static partial class GameDataValidator
         return null;
     }
 
-    // A card lies on at most one card and carries at most one; following either link must end.
-    private static string? CheckLinks(GameData g) =>
-        InRange(nameof(g.CardChildrenCard), g.CardChildrenCard, -1, CardCount)
-        ?? InRange(nameof(g.CardParentCard), g.CardParentCard, -1, CardCount)
-        ?? CheckChainEnds(nameof(g.CardChildrenCard), g.CardChildrenCard)
-        ?? CheckChainEnds(nameof(g.CardParentCard), g.CardParentCard);
-
-    private static string? CheckChainEnds(string name, int[] next)
+    // A card is linked only on the card right before it in its column, and only where the stacking
+    // rule allows; a card hangs under a card only when linked on it. So neither link can loop, and
+    // a restored table never hangs a card under one it does not lie on.
+    private static string? CheckLinks(GameData g, Location[] where)
     {
-        for (int start = 0; start < CardCount; start++)
+        string? fault = InRange(nameof(g.CardChildrenCard), g.CardChildrenCard, -1, CardCount)
+            ?? InRange(nameof(g.CardParentCard), g.CardParentCard, -1, CardCount);
+        for (int slot = 0; slot < CardCount && fault is null; slot++)
         {
-            int slot = start;
-            for (int steps = 0; slot != -1; steps++)
+            int child = g.CardChildrenCard[slot];
+            int parent = g.CardParentCard[slot];
+            if (child != -1 && !(where[slot].Kind == PileKind.Column && where[child] == where[slot] with { Position = where[slot].Position + 1 }))
             {
-                if (steps == CardCount)
-                {
-                    return $"{name} loops from slot {start}";
-                }
-                slot = next[slot];
+                fault = $"CardChildrenCard of card slot {slot} is {child}, which does not lie right on it in its column";
+            }
+            else if (child != -1 && !Stacks(g.CardId[slot], g.CardId[child]))
+            {
+                fault = $"card slot {child} is linked on card slot {slot} but does not stack on it";
+            }
+            else if (parent != -1 && g.CardChildrenCard[parent] != slot)
+            {
+                fault = $"CardParentCard of card slot {slot} is {parent}, which does not carry it";
             }
         }
-        return null;
+        return fault;
     }
+
+    /// <summary>The stacking rule by card id: one rank lower and the other colour.</summary>
+    private static bool Stacks(int lowerId, int upperId)
+    {
+        int lowerRank = (lowerId - 1) % 13, upperRank = (upperId - 1) % 13;
+        return upperRank == lowerRank - 1 && IsRed(lowerId) != IsRed(upperId);
+    }
+
+    private static bool IsRed(int id) => (id - 1) / 13 is 1 or 2;
 
     private static string? CheckMoves(GameData g) =>
         InRange(nameof(g.MovePrevCol), g.MovePrevCol, -1, ColumnCount)
@@ -110,7 +124,34 @@ public static partial class GameDataValidator
         ?? InRange(nameof(g.MoveCard), g.MoveCard, 0, CardCount)
         ?? InRange(nameof(g.MoveFreecell), g.MoveFreecell, -1, FreecellCount)
         ?? InRange(nameof(g.MovePlace), g.MovePlace, -1, PlaceCount)
-        ?? InRange(nameof(g.MovePrevParent), g.MovePrevParent, -1, CardCount);
+        ?? InRange(nameof(g.MovePrevParent), g.MovePrevParent, -1, CardCount)
+        ?? CheckMoveOrigins(g);
+
+    // Undo puts a card back where its record says it came from, under the card it lay on there, so
+    // the record must name that pile, and that card must be one the moved card stacks on (which it
+    // cannot be itself, nor any card of its own run).
+    private static string? CheckMoveOrigins(GameData g)
+    {
+        for (int i = 0; i < g.MoveCard.Length; i++)
+        {
+            int card = g.MoveCard[i];
+            int parent = g.MovePrevParent[i];
+            if (g.MoveWasAtFreecell[i] ? g.MoveFreecell[i] == -1 : g.MoveWasAtPlace[i] ? g.MovePlace[i] == -1 : g.MovePrevCol[i] == -1)
+            {
+                string from = g.MoveWasAtFreecell[i] ? "a free cell" : g.MoveWasAtPlace[i] ? "a foundation" : "a column";
+                return $"undo record {i} takes card slot {card} back to {from} but names none";
+            }
+            if (parent == card)
+            {
+                return $"undo record {i} puts card slot {card} back under itself";
+            }
+            if (parent != -1 && !Stacks(g.CardId[parent], g.CardId[card]))
+            {
+                return $"undo record {i} puts card slot {card} back on card slot {parent}, which it does not stack on";
+            }
+        }
+        return null;
+    }
 
     /// <summary>Null when every value is in min..end-1, else the first one that is not.</summary>
     private static string? InRange(string name, int[] values, int min, int end)

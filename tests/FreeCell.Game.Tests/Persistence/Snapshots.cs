@@ -66,6 +66,13 @@ internal static class Snapshots
         {
             g.CardId[slot] = slot * 7 % 52 + 1;
         }
+        // The linked runs stack (5♠ 4♦ and Q♣ J♦ 10♣), and the first undo record's Q♣ came off K♥.
+        (int Slot, int Id)[] stacking = [(6, 44), (7, 17), (21, 12), (22, 24), (23, 10), (30, 39)];
+        foreach ((int slot, int id) in stacking)
+        {
+            int holder = Array.IndexOf(g.CardId, id);
+            (g.CardId[holder], g.CardId[slot]) = (g.CardId[slot], id);
+        }
         for (int column = 0; column < 6; column++)
         {
             int first = column * 8;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Persistence;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Support;
 
@@ -9,7 +10,8 @@ namespace FreeCell.Game.Tests.Play;
 /// <summary>
 /// Thousands of random touches on several deals: taps and drags of any card to any pile or to
 /// nowhere, touches while cards still fly, undos and hints by key. After every action, once the
-/// cards have landed, the table must be sound; undoing every move must give back the dealt table.
+/// cards have landed, the table must be sound, and every table the game stores, mid-flight or at
+/// rest, must be one it restores; undoing every move must give back the dealt table.
 /// A deal that is won ends there: the win screen covers the table and nothing plays behind it.
 /// </summary>
 public class RandomPlayTests
@@ -37,6 +39,7 @@ public class RandomPlayTests
         for (var i = 0; i < actions; i++)
         {
             var action = Act(game, rng);
+            var stored = game.Record.CurrentGameData!;
             if (rng.Next(8) == 0)
             {
                 // Sometimes the next touch comes while the cards still fly.
@@ -46,6 +49,8 @@ public class RandomPlayTests
             game.Settle(dt: Dt);
             try
             {
+                AssertRestorable(stored);
+                AssertRestorable(game.Record.CurrentGameData!);
                 TableInvariants.Check(main);
             }
             catch (Exception e)
@@ -65,11 +70,14 @@ public class RandomPlayTests
             Assert.True(undos < 10_000, "undo does not empty the stack");
             game.Host.Press(InputAction.Undo);
             game.Settle(dt: Dt);
+            AssertRestorable(game.Record.CurrentGameData!);
             TableInvariants.Check(main);
         }
 
         Assert.Equal(dealt, TableInvariants.Describe(main));
     }
+
+    private static void AssertRestorable(GameData g) => Assert.True(GameDataValidator.IsValid(g, out var reason), reason);
 
     /// <summary>The win counted once; under the win screen undo, taps and drags change nothing.</summary>
     private static void AssertWonOnceAndOver(GameHost game, int wonBefore)
