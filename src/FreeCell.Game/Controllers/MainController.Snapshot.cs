@@ -44,19 +44,24 @@ public partial class MainController
 
     /// <summary>
     /// Rebuilds the stored game before anything is dealt: cards, piles, undo stack, move counter and
-    /// timer. False when there is none to restore, or when the stored table is not a valid one (it is
-    /// logged and dropped); the caller then deals a new game.
+    /// timer. False when there is none to restore (the save file drops a stored table that is not a
+    /// valid one when it is read); the caller then deals a new game.
     /// </summary>
     public bool LoadGame()
     {
         var record = Record;
-        if (!record.isGameContinue || !IsRestorable(record))
+        if (!record.isGameContinue || record.CurrentGameData is not { } g)
         {
+            if (record.isGameContinue)
+            {
+                // The app closed before the first card of the last deal landed.
+                World.Log.Info("The saved game holds no table yet; dealing a new game.");
+            }
+
             record.isGameContinue = true;
             return false;
         }
 
-        var g = record.CurrentGameData!;
         SoundController.Sound = record.Sound;
         ShowStoredSettings(record);
 
@@ -77,27 +82,6 @@ public partial class MainController
 
         CheckCardsStatus();
         SoundController.Inst?.PlayShuffle();
-        return true;
-    }
-
-    // The stored table is checked before anything is built from it: a snapshot that does not
-    // describe a valid table would leave cards lost or break the game later.
-    private bool IsRestorable(SaveController.PlayerSaveData record)
-    {
-        if (record.CurrentGameData is not { } g)
-        {
-            // The app closed before the first card of the last deal landed.
-            World.Log.Info("The saved game holds no table yet; dealing a new game.");
-            return false;
-        }
-
-        if (!GameDataValidator.IsValid(g, out var reason))
-        {
-            World.Log.Warning($"The saved table cannot be restored ({reason}); dealing a new game.");
-            record.CurrentGameData = null;
-            return false;
-        }
-
         return true;
     }
 

@@ -48,8 +48,11 @@ public partial class SaveController : Component
         }
     }
 
-    /// <summary>Writes the record to the save file, replacing the previous content.</summary>
-    public void Save() => _file?.Save(_playerData);
+    /// <summary>
+    /// Writes the record, with the snapshot of the last completed move, to the save file, replacing
+    /// the previous content. False when it could not be written (the reason is logged).
+    /// </summary>
+    public bool Save() => _file?.Save(_playerData) ?? false;
 
     /// <summary>A record written before the version field existed does not resume its stored game.</summary>
     public void HandleExistingUsers()

@@ -9,7 +9,8 @@ namespace FreeCell.Game.Persistence;
 /// <summary>
 /// Reads the player record from a .NET Remoting Binary Format message with the safe NRBF decoder:
 /// no type named by the file is ever created. Members are matched by name: a member the file lacks
-/// leaves its field zero, false or null, and a member the record does not declare is skipped.
+/// leaves its field zero, false or null, and a member the record does not declare is skipped. The
+/// library name is not read: any name another writer of the format chose is taken.
 /// </summary>
 public static partial class SaveFileReader
 {
@@ -24,9 +25,10 @@ public static partial class SaveFileReader
     /// <exception cref="IOException">The stream cannot be read.</exception>
     public static SaveController.PlayerSaveData Read(Stream stream)
     {
+        Stream readable = WithReadableLibraryName(stream);
         try
         {
-            SerializationRecord root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            SerializationRecord root = NrbfDecoder.Decode(readable, leaveOpen: true);
             if (root is not ClassRecord record || record.TypeName.FullName != PlayerRecordClassName)
             {
                 throw new InvalidDataException($"the root object is {root.TypeName.FullName}, not {PlayerRecordClassName}");
@@ -37,6 +39,13 @@ public static partial class SaveFileReader
             or DecoderFallbackException or InvalidOperationException or InvalidCastException or OverflowException)
         {
             throw new InvalidDataException($"not a readable save message ({e.GetType().Name}: {e.Message})", e);
+        }
+        finally
+        {
+            if (!ReferenceEquals(readable, stream))
+            {
+                readable.Dispose();
+            }
         }
     }
 

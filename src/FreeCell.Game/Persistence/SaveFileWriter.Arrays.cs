@@ -34,20 +34,24 @@ public static partial class SaveFileWriter
         WriteInts(w, id++, g.FreecellCard);
         WriteStrings(w, id++, g.PlaceCards, placeIds, g.ColumnsCards, columnIds, ref nextStringId);
         WriteBools(w, id++, g.PlaceComplete);
-        WriteInts(w, id++, g.MovePrevCol);
-        WriteInts(w, id++, g.MovePresentCol);
-        WriteInts(w, id++, g.MoveCard);
-        WriteBools(w, id++, g.MoveIsAtFreecell);
-        WriteBools(w, id++, g.MoveWasAtFreecell);
-        WriteBools(w, id++, g.MoveIsAtPlace);
-        WriteBools(w, id++, g.MoveWasAtPlace);
-        WriteInts(w, id++, g.MoveFreecell);
-        WriteInts(w, id++, g.MovePlace);
-        WriteInts(w, id++, g.MovePrevParent);
-        WriteInts(w, id, g.MoveSortingOrder);
+        WriteInts(w, id++, Newest(g.MovePrevCol));
+        WriteInts(w, id++, Newest(g.MovePresentCol));
+        WriteInts(w, id++, Newest(g.MoveCard));
+        WriteBools(w, id++, Newest(g.MoveIsAtFreecell));
+        WriteBools(w, id++, Newest(g.MoveWasAtFreecell));
+        WriteBools(w, id++, Newest(g.MoveIsAtPlace));
+        WriteBools(w, id++, Newest(g.MoveWasAtPlace));
+        WriteInts(w, id++, Newest(g.MoveFreecell));
+        WriteInts(w, id++, Newest(g.MovePlace));
+        WriteInts(w, id++, Newest(g.MovePrevParent));
+        WriteInts(w, id, Newest(g.MoveSortingOrder));
     }
 
-    private static void WriteInts(BinaryWriter w, int id, int[] values)
+    /// <summary>The newest undo records of an undo array, as many as a file holds (index 0 is the oldest).</summary>
+    private static ReadOnlySpan<T> Newest<T>(T[] values) =>
+        values.AsSpan(Math.Max(0, values.Length - SaveFile.MaxUndoRecords));
+
+    private static void WriteInts(BinaryWriter w, int id, ReadOnlySpan<int> values)
     {
         WriteArrayInfo(w, SerializationRecordType.ArraySinglePrimitive, id, values.Length);
         w.Write((byte)PrimitiveType.Int32);
@@ -57,7 +61,7 @@ public static partial class SaveFileWriter
         }
     }
 
-    private static void WriteBools(BinaryWriter w, int id, bool[] values)
+    private static void WriteBools(BinaryWriter w, int id, ReadOnlySpan<bool> values)
     {
         WriteArrayInfo(w, SerializationRecordType.ArraySinglePrimitive, id, values.Length);
         w.Write((byte)PrimitiveType.Boolean);

@@ -52,6 +52,41 @@ public class SaveFileRoundTripTests
         Assert.Equal(RecordText.Describe(record), RecordText.Describe(read));
     }
 
+    // Other writers of the format name their library as they like; the standard formatter reads any name.
+    [Theory]
+    [InlineData("")]
+    [InlineData("FreeCell")]
+    [InlineData("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    [InlineData("a, b, c,, d")]
+    [InlineData(",")]
+    [InlineData("Ünïcödé Library, Version=1.0")]
+    public void AnyLibraryNameTheStandardFormatterReadsIsReadToo(string libraryName)
+    {
+        SaveController.PlayerSaveData record = Record("game with undo records");
+        byte[] bytes = WithLibraryName(SaveFileWriterTests.Bytes(record), libraryName);
+        Assert.Equal(RecordText.Describe(record), RecordText.Describe(new ReferenceBinder().Deserialize(bytes)));
+
+        SaveController.PlayerSaveData read = SaveFileReader.Read(new MemoryStream(bytes));
+
+        Assert.Equal(RecordText.Describe(record), RecordText.Describe(read));
+    }
+
+    // The library record follows the 17-byte header: its type, its id and its name.
+    private static byte[] WithLibraryName(byte[] bytes, string name)
+    {
+        int nameAt = 17 + 1 + 4;
+        int oldLength = bytes[nameAt];
+        Assert.True(oldLength < 128);
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(bytes[..nameAt]);
+            writer.Write(name);
+            writer.Write(bytes[(nameAt + 1 + oldLength)..]);
+        }
+        return stream.ToArray();
+    }
+
     [Fact]
     public void PilesStoredAsReferencesToOneStringReadBackEmpty()
     {

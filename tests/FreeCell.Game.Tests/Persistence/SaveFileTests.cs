@@ -125,6 +125,135 @@ public sealed class SaveFileTests : IDisposable
         System.IO.File.WriteAllBytes(path, content);
     }
 
+    public static TheoryData<string, int> OutOfRangeValues => new()
+    {
+        { nameof(SaveController.PlayerSaveData.WinningDeckCounter), -7 },
+        { nameof(SaveController.PlayerSaveData.WinningDeckCounter), int.MinValue },
+        { nameof(SaveController.PlayerSaveData.SelectedTheme), -1 },
+        { nameof(SaveController.PlayerSaveData.SelectedTheme), 3 },
+        { nameof(SaveController.PlayerSaveData.SelectedTheme), 999 },
+        { nameof(SaveController.PlayerSaveData.SelectedBackground), -1 },
+        { nameof(SaveController.PlayerSaveData.SelectedBackground), 5 },
+        { nameof(SaveController.PlayerSaveData.SelectedBackground), 999 },
+        { nameof(SaveController.PlayerSaveData.GamesPlayed), -1 },
+        { nameof(SaveController.PlayerSaveData.GamesWon), -3 },
+        { nameof(SaveController.PlayerSaveData.MoveNumber), -1 },
+        { nameof(SaveController.PlayerSaveData.CompleteTime), int.MinValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void OutOfRangeValueTakesItsDefaultAfterTheFileIsCopiedAside(string field, int value)
+    {
+        SaveController.PlayerSaveData record = Snapshots.Record(Snapshots.Table());
+        typeof(SaveController.PlayerSaveData).GetField(field)!.SetValue(record, value);
+        SaveFile file = File();
+        Assert.True(file.Save(record));
+        byte[] original = System.IO.File.ReadAllBytes(file.FilePath);
+
+        SaveController.PlayerSaveData loaded = file.Load()!;
+
+        typeof(SaveController.PlayerSaveData).GetField(field)!.SetValue(record, 0);
+        Assert.Equal(RecordText.Describe(record), RecordText.Describe(loaded));
+        Assert.Contains(_log.Warnings, l => l.Contains($"{field} is {value}", StringComparison.Ordinal));
+        Assert.Equal(original, System.IO.File.ReadAllBytes(Assert.Single(DamagedFiles())));
+        Assert.Equal(original, System.IO.File.ReadAllBytes(file.FilePath));
+    }
+
+    [Fact]
+    public void ValuesAtTheTopOfTheirRangesAreKept()
+    {
+        SaveController.PlayerSaveData record = Snapshots.Record(Snapshots.Table());
+        (record.SelectedTheme, record.SelectedBackground, record.WinningDeckCounter) = (2, 4, int.MaxValue);
+        (record.GamesPlayed, record.GamesWon, record.MoveNumber, record.CompleteTime) = (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue);
+        SaveFile file = File();
+        Assert.True(file.Save(record));
+
+        Assert.Equal(RecordText.Describe(record), RecordText.Describe(file.Load()));
+        Assert.Empty(DamagedFiles());
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void ATableThatCannotBeRestoredIsDroppedAfterTheFileIsCopiedAside()
+    {
+        SaveController.PlayerSaveData record = Snapshots.Record(Snapshots.Table());
+        record.CurrentGameData!.MovePrevParent[0] = record.CurrentGameData.MoveCard[0];
+        SaveFile file = File();
+        Assert.True(file.Save(record));
+        byte[] original = System.IO.File.ReadAllBytes(file.FilePath);
+
+        SaveController.PlayerSaveData loaded = file.Load()!;
+
+        Assert.Null(loaded.CurrentGameData);
+        Assert.False(loaded.isGameContinue);
+        Assert.Equal((312, 45, 20), (loaded.WinningDeckCounter, loaded.GamesPlayed, loaded.GamesWon));
+        Assert.Contains(_log.Warnings, l => l.Contains("cannot be restored (undo record 0", StringComparison.Ordinal));
+        Assert.Equal(original, System.IO.File.ReadAllBytes(Assert.Single(DamagedFiles())));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATemporaryFileLeftByAKilledSaveIsRemovedAtStart(bool saveFileToo)
+    {
+        SaveFile file = File();
+        if (saveFileToo)
+        {
+            Assert.True(file.Save(Snapshots.Record(null)));
+        }
+        string temporary = file.FilePath + ".tmp";
+        System.IO.File.WriteAllBytes(temporary, SaveFileWriterTests.Bytes(Snapshots.Record(Snapshots.Table()))[..100]);
+
+        SaveController.PlayerSaveData? loaded = file.Load();
+
+        Assert.False(System.IO.File.Exists(temporary));
+        Assert.Equal(saveFileToo, loaded is not null);
+        Assert.Empty(DamagedFiles());
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void TheLongestUndoHistoryIsSavedAsItsNewestRecordsInAFileThatReads()
+    {
+        GameData table = Snapshots.Table();
+        // So many that all of them would make a file longer than the reader takes.
+        int dropped = (int)(SaveFile.FixedPartReserve / SaveFile.UndoRecordLength) + 1;
+        int n = SaveFile.MaxUndoRecords + dropped;
+        // The fixture's three records again and again, each marked by its drawing order.
+        int[] Repeat(int[] three) => [.. Enumerable.Range(0, n).Select(i => three[i % 3])];
+        bool[] RepeatFlags(bool[] three) => [.. Enumerable.Range(0, n).Select(i => three[i % 3])];
+        (table.MovePrevCol, table.MovePresentCol, table.MoveCard) = (Repeat(table.MovePrevCol), Repeat(table.MovePresentCol), Repeat(table.MoveCard));
+        (table.MoveFreecell, table.MovePlace, table.MovePrevParent) = (Repeat(table.MoveFreecell), Repeat(table.MovePlace), Repeat(table.MovePrevParent));
+        (table.MoveIsAtFreecell, table.MoveWasAtFreecell) = (RepeatFlags(table.MoveIsAtFreecell), RepeatFlags(table.MoveWasAtFreecell));
+        (table.MoveIsAtPlace, table.MoveWasAtPlace) = (RepeatFlags(table.MoveIsAtPlace), RepeatFlags(table.MoveWasAtPlace));
+        table.MoveSortingOrder = [.. Enumerable.Range(0, n)];
+        SaveFile file = File();
+
+        Assert.True(file.Save(Snapshots.Record(table)));
+
+        Assert.InRange(new FileInfo(file.FilePath).Length, SaveFile.MaxFileLength - SaveFile.FixedPartReserve, SaveFile.MaxFileLength);
+        GameData read = file.Load()!.CurrentGameData!;
+        Assert.Empty(_log.Warnings);
+        Assert.Equal(Enumerable.Range(dropped, SaveFile.MaxUndoRecords), read.MoveSortingOrder);
+        Assert.Equal(table.MoveCard[dropped..], read.MoveCard);
+        Assert.Equal(table.MoveWasAtFreecell[dropped..], read.MoveWasAtFreecell);
+    }
+
+    [Fact]
+    public void AFileOfExactlyTheLengthLimitIsRead()
+    {
+        SaveFile file = File();
+        using (var stream = new FileStream(file.FilePath, FileMode.Create))
+        {
+            stream.Write(SaveFileWriterTests.Bytes(Snapshots.Record(Snapshots.Table())));
+            stream.SetLength(SaveFile.MaxFileLength);
+        }
+
+        Assert.Equal(312, file.Load()!.WinningDeckCounter);
+        Assert.Empty(DamagedFiles());
+    }
+
     public static TheoryData<string> FailedWrites =>
         ["data folder is a file", "temporary file name is taken by a folder", "save file name is taken by a folder", "snapshot cannot be written"];
 

@@ -130,6 +130,12 @@ public class RestoreTests
         { "child slot outside the cards", g => g.CardChildrenCard[5] = 60 },
         { "undo arrays of different lengths", g => g.MoveCard = [5] },
         { "undo record naming column 8", g => SetOneMove(g, previousColumn: 8) },
+        { "undo record putting its card under itself", g => SetOneMove(g, previousParent: 5) },
+        { "undo record from a free cell naming none", g => SetOneMove(g, previousColumn: -1, wasAtFreecell: true) },
+        { "undo record from a foundation naming none", g => SetOneMove(g, previousColumn: -1, wasAtPlace: true) },
+        { "undo record naming no column", g => SetOneMove(g, previousColumn: -1) },
+        { "two cards with the same child", g => (g.CardChildrenCard[20], g.CardChildrenCard[21]) = (5, 5) },
+        { "a parent in another pile", g => g.CardParentCard[5] = 20 },
         { "card ids missing from the file", g => g.CardId = [] },
     };
 
@@ -144,9 +150,11 @@ public class RestoreTests
         (record.GamesPlayed, record.GamesWon, record.MoveNumber, record.CompleteTime, record.WinningDeckCounter) = (9, 4, 88, 300, 3);
         using var game = new GameHost();
         StoredTable.Store(game.DataDir, record);
+        var original = File.ReadAllBytes(Path.Combine(game.DataDir, SaveFile.FileName));
         game.StartGame(acceptPrivacy: false);
 
         Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("warning: The saved table cannot be restored", StringComparison.Ordinal));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataDir, SaveFile.FileName + ".damaged-*"))));
         Assert.Equal([7, 7, 7, 7, 6, 6, 6, 6], game.Main.Columns.Select(c => c.Cards.Count));
         Assert.Equal(0, DragController.MoveCount);
         Assert.Empty(game.Main.Moves);
@@ -155,6 +163,36 @@ public class RestoreTests
         Assert.Equal((10, 4, 88, 300, 4), (now.GamesPlayed, now.GamesWon, now.MoveNumber, now.CompleteTime, now.WinningDeckCounter));
         Assert.True(GameDataValidator.IsValid(now.CurrentGameData!, out var reason), $"{name}: {reason}");
         Taps.MakeMoves(game, 2);
+    }
+
+    public static TheoryData<string, int> OutOfRangeValues => new()
+    {
+        { nameof(SaveController.PlayerSaveData.WinningDeckCounter), -7 },
+        { nameof(SaveController.PlayerSaveData.SelectedTheme), -1 },
+        { nameof(SaveController.PlayerSaveData.SelectedTheme), 999 },
+        { nameof(SaveController.PlayerSaveData.SelectedBackground), 999 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void A_save_file_with_a_value_out_of_range_starts_with_its_default_and_keeps_the_game(string field, int value)
+    {
+        var record = StoredTable.Record(StoredTable.Spread([[5]]));
+        typeof(SaveController.PlayerSaveData).GetField(field)!.SetValue(record, value);
+        record.GamesWon = 4;
+        using var game = new GameHost();
+        StoredTable.Store(game.DataDir, record);
+        var original = File.ReadAllBytes(Path.Combine(game.DataDir, SaveFile.FileName));
+        game.StartGame(acceptPrivacy: false);
+
+        Assert.Equal(0, typeof(SaveController.PlayerSaveData).GetField(field)!.GetValue(game.Record));
+        Assert.Equal(4, game.Record.GamesWon);
+        Assert.Same(game.Main.Cards[5], game.Main.Columns[0].Cards.Single());
+        Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains($"{field} is {value}", StringComparison.Ordinal));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataDir, SaveFile.FileName + ".damaged-*"))));
+        Taps.MakeMoves(game, 2);
+        game.Host.World.Quit();
+        Assert.Equal(0, typeof(SaveController.PlayerSaveData).GetField(field)!.GetValue(StoredTable.Read(game.DataDir)));
     }
 
     [Fact]
@@ -192,13 +230,18 @@ public class RestoreTests
     private static IEnumerable<string> WithoutTime(GameData g) =>
         RecordText.Describe(g).Where(l => !l.StartsWith("Time = ", StringComparison.Ordinal));
 
-    private static void SetOneMove(GameData g, int previousColumn)
+    // One record of card slot 5 going into column 0.
+    private static void SetOneMove(GameData g, int previousColumn = 1, bool wasAtFreecell = false, bool wasAtPlace = false,
+        int previousParent = -1)
     {
         g.MovePrevCol = [previousColumn];
         g.MovePresentCol = [0];
         g.MoveCard = [5];
-        g.MoveIsAtFreecell = g.MoveWasAtFreecell = g.MoveIsAtPlace = g.MoveWasAtPlace = [false];
-        g.MoveFreecell = g.MovePlace = g.MovePrevParent = [-1];
+        g.MoveIsAtFreecell = g.MoveIsAtPlace = [false];
+        g.MoveWasAtFreecell = [wasAtFreecell];
+        g.MoveWasAtPlace = [wasAtPlace];
+        g.MoveFreecell = g.MovePlace = [-1];
+        g.MovePrevParent = [previousParent];
         g.MoveSortingOrder = [170];
     }
 }
