@@ -261,9 +261,9 @@ public sealed class DragController : Component
 
     /// <summary>
     /// Puts the held card (with its run) back where it was picked up, as if it had never been
-    /// taken: no move, no wrong move, its pick-up record gone and the table's snapshot taken again.
-    /// Every key calls this before it acts, so no key meets a half-made move. The finger may stay
-    /// down; the rest of that touch is ignored. Returns false when no card is held.
+    /// taken: no move, no wrong move, its pick-up record gone; it flies home and the landing saves,
+    /// as a refused card's does. Every key calls this before it acts, so no key meets a half-made
+    /// move. The finger may stay down; the rest of that touch is ignored. False when none is held.
     /// </summary>
     public bool CancelHeld()
     {
@@ -288,11 +288,7 @@ public sealed class DragController : Component
         }
 
         _pickUpRecord = null;
-
-        // The snapshot shows the card at rest on its pile, as before the pick-up; then it flies home.
-        c.SetSortingOrder(_returnSortingOrder - 1);
         main.CheckCardsStatus();
-        main.SaveGame();
         _returnPoint = ReturnPoint(c);
         ReturnHome(main, c);
         return true;
