@@ -2,7 +2,7 @@ namespace FreeCell.Engine.Timing;
 
 /// <summary>
 /// Frame time, game time and real time. The game's frame time is capped so that a long stall does
-/// not fling a tween or the timer; real time keeps the true elapsed time.
+/// not fling a tween or a wait; real time, and the frame's real duration, keep the true elapsed time.
 /// </summary>
 public sealed class GameTime
 {
@@ -11,6 +11,12 @@ public sealed class GameTime
 
     /// <summary>Duration of this frame for the game, in seconds (capped).</summary>
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// The true duration of this frame, in seconds, not capped: for clocks that must count every
+    /// second of a stall (the game timer). Animations use <see cref="DeltaTime"/>.
+    /// </summary>
+    public float RealDeltaTime { get; private set; }
 
     /// <summary>Game time since the start, in seconds.</summary>
     public float Time { get; private set; }
@@ -35,6 +41,7 @@ public sealed class GameTime
         }
 
         RealtimeSinceStartup += realDelta;
+        RealDeltaTime = realDelta;
         DeltaTime = MathF.Min(realDelta, MaxDeltaTime);
         Time += DeltaTime;
         FrameCount++;

@@ -228,7 +228,7 @@ public sealed partial class CanvasController
         PausePanel.GameObject.SetActive(true);
         HeadingText.Text = LocalizationManager.GetLocalizedText(won ? "WinTitle" : "PauseTitle", TextType.NORMAL);
         Span<char> time = stackalloc char[16];
-        var n = MainController.FormatTime(Main.GameTime, time);
+        var n = MainController.FormatTime(won ? Main.WholeSeconds : Main.GameTime, time);
         SummaryText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             LocalizationManager.GetLocalizedText(won ? "WinSummary" : "PauseSummary", TextType.NORMAL), time[..n].ToString(),
             DragController.MoveCount);

@@ -21,10 +21,14 @@ public partial class MainController
 
         record.isGameContinue = false;
         record.GamesWon += 1;
+        // The timer stops at the win (the frame step skips it once Finished is set by the win
+        // screen); it shows the winning time as the best time records it.
         if (record.CompleteTime == 0 || _time < record.CompleteTime)
         {
-            record.CompleteTime = (int)MathF.Round(_time, MidpointRounding.ToEven);
+            record.CompleteTime = WholeSeconds;
         }
+
+        ShowTime(WholeSeconds);
 
         if (record.MoveNumber == 0 || record.MoveNumber < DragController.MoveCount)
         {

@@ -57,6 +57,7 @@ public partial class MainController : Component
     private bool _vertical = true;
     private bool _rotated;
     private int _shownSeconds = -1;
+    private bool _away, _backFromAway;
 
     /// <summary>The controller of the current game scene.</summary>
     public static MainController? _mainController;
@@ -84,6 +85,9 @@ public partial class MainController : Component
 
     /// <summary>The game timer in seconds.</summary>
     public float GameTime => _time;
+
+    /// <summary>The game timer in whole seconds as a win records it (halves to the even second).</summary>
+    public int WholeSeconds => (int)MathF.Round(_time, MidpointRounding.ToEven);
 
     /// <summary>The table is laid out for portrait.</summary>
     public bool IsVertical => _vertical;
@@ -137,13 +141,22 @@ public partial class MainController : Component
         }
 
         FollowWindowSize();
-        if (Paused)
+        if (Paused || Finished)
         {
             return;
         }
 
-        _time += World.Time.DeltaTime;
-        ShowTime();
+        // The timer counts the real time played: every second of a stall (the frame time the
+        // animations see is capped), nothing while the app is away, nor in the first frame back,
+        // which may span the time away.
+        if (_away || _backFromAway)
+        {
+            _backFromAway = false;
+            return;
+        }
+
+        _time += World.Time.RealDeltaTime;
+        ShowTime(_time);
 
         var drag = MyDragController;
         if ((_time - drag._notPlayedForSeconds) % 60f > Constants.GameValues.showHintIfNotPlayedTime)
@@ -189,9 +202,16 @@ public partial class MainController : Component
         }
     }
 
-    private void ShowTime()
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused)
     {
-        var whole = (int)MathF.Floor(_time);
+        _away = paused;
+        _backFromAway |= !paused;
+    }
+
+    private void ShowTime(float seconds)
+    {
+        var whole = (int)MathF.Floor(seconds);
         if (whole == _shownSeconds)
         {
             return;
@@ -199,7 +219,7 @@ public partial class MainController : Component
 
         _shownSeconds = whole;
         Span<char> text = stackalloc char[16];
-        var n = FormatTime(_time, text);
+        var n = FormatTime(seconds, text);
         TimerText.SetPlain(text[..n]);
         TimerTextHorizontal.SetPlain(text[..n]);
     }

@@ -19,6 +19,7 @@ public sealed class GameTimeTests
         host.Step(3, real);
 
         Assert.Equal(game, time.DeltaTime, 1e-6f);
+        Assert.Equal(real, time.RealDeltaTime, 1e-6f);
         Assert.Equal(3 * game, time.Time, 1e-5f);
         Assert.Equal(3.0 * real, time.RealtimeSinceStartup, 1e-4);
         Assert.Equal(3, time.FrameCount);
@@ -35,6 +36,7 @@ public sealed class GameTimeTests
         host.Step(1, real);
 
         Assert.Equal(0f, host.World.Time.DeltaTime);
+        Assert.Equal(0f, host.World.Time.RealDeltaTime);
         Assert.Equal(0.05f, host.World.Time.Time, 1e-6f);
         Assert.Equal(0.05, host.World.Time.RealtimeSinceStartup, 1e-6);
     }
