@@ -123,9 +123,11 @@ public partial class MainController
             cell.IsFull = false;
         }
 
+        // An empty column takes drops through its own collider; a column that gets a card switches it off again.
         foreach (var column in Columns)
         {
             column.Cards.Clear();
+            column.Collider.Enabled = true;
         }
 
         var work = new List<int>(52);

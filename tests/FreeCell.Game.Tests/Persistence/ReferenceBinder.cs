@@ -26,14 +26,11 @@ internal sealed class ReferenceBinder : SerializationBinder
         }
     }
 
-    /// <summary>The library name the formatter writes for the bound classes.</summary>
-    public string LibraryName { get; init; } = SaveFileWriter.LibraryName;
-
     public override void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
     {
         if (_names.TryGetValue(serializedType, out string? name))
         {
-            assemblyName = LibraryName;
+            assemblyName = SaveFileWriter.LibraryName;
             typeName = name;
         }
         else

@@ -17,8 +17,17 @@ public class StartSequenceTests
         Assert.Equal(Enumerable.Range(0, 7), main.Columns[0].Cards.Select(c => c.Order));
         Assert.Equal(Enumerable.Range(46, 6), main.Columns[7].Cards.Select(c => c.Order));
         Assert.All(main.Cards, c => Assert.Equal(main.Deck[c.Order], c.Id));
-        Assert.Equal(24, main.Cards[0].Id);
+        // Row 1 of the winnable deals and numbered deal 1 both begin 24 26; the third card tells them apart.
+        Assert.Equal(RowOne, main.Cards.Select(c => c.Id));
+        Assert.NotEqual(new MainController.FreeCellDeal(1).GetCardPositions(), main.Deck);
+        Assert.Equal((1, false), (game.Record.WinningDeckCounter, game.Record.PlayedWinningDecks));
     }
+
+    private static readonly int[] RowOne =
+    [
+        24, 26, 28, 45, 5, 31, 22, 27, 49, 36, 10, 4, 38, 51, 15, 11, 18, 30, 35, 29, 14, 52, 46, 8, 39, 20, 44, 13,
+        1, 16, 43, 2, 32, 50, 7, 47, 33, 34, 37, 25, 48, 17, 42, 19, 12, 21, 23, 9, 3, 6, 40, 41,
+    ];
 
     [Fact]
     public void A_new_player_passes_the_consent_scene_and_its_button_records_acceptance()
