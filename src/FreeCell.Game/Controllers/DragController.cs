@@ -81,13 +81,19 @@ public sealed class DragController : Component
                     OnMoveStart(ToTable(touch.Position));
                 }
             }
-            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
+            else if (touch.Phase == TouchPhase.Ended)
             {
                 TouchBlocker?.SetActive(false);
                 if (_isHeld)
                 {
                     OnMoveEnd();
                 }
+            }
+            else if (touch.Phase == TouchPhase.Cancelled)
+            {
+                // A touch taken away (the window lost focus mid-drag) is no release: the card goes home.
+                TouchBlocker?.SetActive(false);
+                CancelHeld();
             }
 
             if (_isHeld)
@@ -263,7 +269,8 @@ public sealed class DragController : Component
     /// Puts the held card (with its run) back where it was picked up, as if it had never been
     /// taken: no move, no wrong move, its pick-up record gone; it flies home and the landing saves,
     /// as a refused card's does. Every key calls this before it acts, so no key meets a half-made
-    /// move. The finger may stay down; the rest of that touch is ignored. False when none is held.
+    /// move, and so does a cancelled touch. The finger may stay down; the rest of that touch is
+    /// ignored. False when none is held.
     /// </summary>
     public bool CancelHeld()
     {

@@ -129,4 +129,21 @@ public class KeysWhileHeldTests
         Assert.Equal(home.Y, ten.Transform.Position.Y, 4);
         Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
     }
+
+    [Fact]
+    public void A_cancelled_touch_puts_the_held_run_back_as_a_key_does()
+    {
+        var (game, before) = HoldARunAfterOneMove();
+        using var _ = game;
+
+        game.Host.TouchCancel();
+        game.Host.Step();
+        game.Settle();
+
+        Assert.False(game.Main.MyDragController.IsHeld);
+        Assert.Equal(before, TableInvariants.Describe(game.Main));
+        Assert.Single(game.Main.Moves);
+        Assert.Equal(1, DragController.MoveCount);
+        Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
+    }
 }
