@@ -1,4 +1,5 @@
 using System.Globalization;
+using FreeCell.Game.Localization;
 
 namespace FreeCell.Desktop.Hosting;
 
@@ -96,7 +97,7 @@ public sealed record Options
                     break;
                 case "--lang":
                     var lang = Value();
-                    if (lang is not ("tr-TR" or "es-ES" or "en-US"))
+                    if (!LocalizationManager.Cultures.Contains(lang))
                     {
                         error = $"--lang expects tr-TR, es-ES or en-US, got '{lang}'";
                         return null;

@@ -69,11 +69,30 @@ public sealed class DesktopPlatform(string dataPath, string? language, ILog log)
         return Path.Combine(root, "FreeCell");
     }
 
-    private static string DeviceLanguage()
+    private static string DeviceLanguage() =>
+        DeviceLanguage(Environment.GetEnvironmentVariable, posix: !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS(),
+            CultureInfo.CurrentUICulture.Name);
+
+    /// <summary>
+    /// The device language as a culture name: on a POSIX desktop the message locale, the first set of
+    /// LC_ALL, LC_MESSAGES and LANG ("tr_TR.UTF-8" gives "tr-TR"; "C" and "POSIX" mean none);
+    /// elsewhere, or when none is set, the system's UI culture.
+    /// </summary>
+    internal static string DeviceLanguage(Func<string, string?> environment, bool posix, string uiCulture)
     {
-        var lang = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
-            : Environment.GetEnvironmentVariable("LANG") is { Length: > 0 } l ? l : CultureInfo.CurrentUICulture.Name;
-        return lang.Split('.')[0].Replace('_', '-');
+        if (posix)
+        {
+            foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
+            {
+                if (environment(name) is { Length: > 0 } locale)
+                {
+                    var language = locale.Split('.', '@')[0].Replace('_', '-');
+                    return language is "C" or "POSIX" ? "en-US" : language;
+                }
+            }
+        }
+
+        return uiCulture;
     }
 
     private static string ReadVersion()
