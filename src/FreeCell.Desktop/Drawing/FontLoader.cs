@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using FreeCell.Game.Localization;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Drawing;
@@ -48,14 +49,18 @@ public sealed class FontLoader : IDisposable
     public FontLoader() => _bold = new Lazy<string?>(() => FindFontFile(bold: true) ?? _regular.Value);
 
     /// <summary>
-    /// ASCII, Latin-1 and Latin Extended-A (Turkish ğ ı İ ş, Spanish ñ ¿ ¡ and the rest), plus common
-    /// typographic punctuation.
+    /// ASCII, Latin-1 and Latin Extended-A (Turkish ğ ı İ ş, Spanish ñ ¿ ¡ and the rest), common
+    /// typographic punctuation, and every other character the language tables use, in order.
     /// </summary>
     public static IReadOnlyList<int> Codepoints { get; } =
     [
-        .. Enumerable.Range(32, 95),
-        .. Enumerable.Range(160, 224),
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+        .. new SortedSet<int>(
+        [
+            .. Enumerable.Range(32, 95),
+            .. Enumerable.Range(160, 224),
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+            .. LocalizationManager.EveryText().SelectMany(t => t.EnumerateRunes()).Where(r => r.Value >= 32).Select(r => r.Value),
+        ]),
     ];
 
     /// <summary>The regular-weight font file in use, or null when the built-in font is used.</summary>

@@ -56,6 +56,43 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
         }
     }
 
+    /// <summary>
+    /// The largest size up to <paramref name="px"/> at which the text fits a box of <paramref name="width"/>
+    /// by <paramref name="height"/> pixels: one line narrower than the box, or wrapped lines no taller than it.
+    /// </summary>
+    public float FitSize(ReadOnlySpan<char> plain, IReadOnlyList<TextRun> runs, float px, bool bold, float width, float height,
+        bool wrap)
+    {
+        if (width <= 0)
+        {
+            return px;
+        }
+
+        if (!wrap)
+        {
+            var w = plain.IsEmpty ? LineWidth(runs, px, bold) : Measure(fonts.Get(PixelSize(px), bold), plain, px);
+            return w > width ? px * width / w * 0.98f : px;
+        }
+
+        for (var i = 0; i < 12 && CountLines(runs, px, bold, width) * px * 1.2f > height; i++)
+        {
+            px *= 0.92f;
+        }
+
+        return px;
+    }
+
+    private float LineWidth(IReadOnlyList<TextRun> runs, float px, bool bold)
+    {
+        var width = 0f;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            width += Measure(fonts.Get(PixelSize(px), bold || runs[r].Bold), runs[r].Text, px);
+        }
+
+        return width;
+    }
+
     private int CountLines(IReadOnlyList<TextRun> runs, float px, bool bold, float? wrapWidth)
     {
         if (wrapWidth is null)

@@ -86,6 +86,8 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
             TextAlignment.Right => bottomRight.X,
             _ => (topLeft.X + bottomRight.X) / 2,
         };
+        px = text.FitSize(label.IsPlain ? label.PlainChars : default, label.Runs, px, label.Bold, bottomRight.X - topLeft.X,
+            bottomRight.Y - topLeft.Y, label.Wrap && !label.IsPlain);
         var color = label.Color * item.Tint;
         if (label.IsPlain)
         {

@@ -95,6 +95,9 @@ public static class LocalizationManager
     /// <summary>The device language is Turkish.</summary>
     public static bool IsTurkishDevice(IPlatform platform) => CultureFor(platform.SystemLanguage) == "tr-TR";
 
+    /// <summary>Every text of the three tables, so the window's font can hold each of their letters.</summary>
+    public static IEnumerable<string> EveryText() => Cultures.SelectMany(c => LoadDict(c)?.items.Values ?? Enumerable.Empty<string>());
+
     /// <summary>Forgets the table, as a fresh start of the app would; the next lookup starts again.</summary>
     internal static void Reset()
     {
