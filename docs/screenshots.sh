@@ -5,6 +5,7 @@
 #
 #   apt-get install -y xvfb xdotool imagemagick
 #   docs/screenshots.sh [OUTPUT_FOLDER [NAME...]]   (default docs/screenshots, every shot)
+#   SHOT_LANG=tr-TR docs/screenshots.sh ...           (every shot in that language)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=$(realpath -m "${1:-docs/screenshots}")
@@ -23,9 +24,9 @@ trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
 export DISPLAY=$display
 sleep 1
 
-# shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS]...
+# shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS]...   (lang=CULTURE before it: in that language)
 shot() {
-  local name=$1 size=$2 prepare=$3
+  local name=$1 size=$2 prepare=$3 language=${lang:-${SHOT_LANG:-en-US}}
   if [ "$only" != "  " ] && [[ "$only" != *" $name "* ]]; then
     return
   fi
@@ -33,7 +34,7 @@ shot() {
   local dir="$work/$name"
   # shellcheck disable=SC2086
   tool prepare "$dir" "$size" $prepare
-  dotnet "$game" --data-dir "$dir" --window "$size" &
+  dotnet "$game" --data-dir "$dir" --window "$size" --lang "$language" &
   local pid=$!
   local wid
   wid=$(xdotool search --sync --onlyvisible --name '^FreeCell$' | head -1)
@@ -78,3 +79,6 @@ shot menu-settings 720x1280 "$stats" click Pause wait 1 click SettingsButton wai
 shot win 1280x720 "$stats --near-win" click king wait 3
 shot theme-modern 1280x720 "--theme 1 --background 1"
 shot theme-simple 720x1280 "--theme 2 --background 3"
+shot privacy 1280x720 "--undecided" wait 1
+lang=tr-TR shot menu-main-tr 1280x720 "$stats" click Pause wait 1
+lang=es-ES shot menu-settings-es 720x1280 "$stats" click Pause wait 1 click SettingsButton wait 1

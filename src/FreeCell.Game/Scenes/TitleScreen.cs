@@ -2,11 +2,12 @@ using System.Numerics;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Localization;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
 
-/// <summary>What the splash and the consent scene share: the run-wide objects, the green table and the logo.</summary>
+/// <summary>What the splash and the consent scene share: the run-wide objects, the green table, the logo and its ribbon.</summary>
 internal static class TitleScreen
 {
     /// <summary>Builds the common part and returns the canvas to add to.</summary>
@@ -20,6 +21,13 @@ internal static class TitleScreen
         Image(Fill(world, "Backdrop", canvas.Transform), "bg/green", Color.White);
         var logo = Rect(world, "Logo", canvas.Transform, Centre, new Vector2(logoSize, logoSize), new Vector2(0, logoY));
         Image(logo, "ui/logo", Color.White);
+
+        // A ribbon across the emblem's foot names the kind of game; Turkish players read it in Turkish.
+        var banner = Rect(world, "Banner", canvas.Transform, Centre, new Vector2(logoSize * 1.3f, logoSize * 0.28f),
+            new Vector2(0, logoY - logoSize * 0.36f));
+        Image(banner, "ui/banner/solitaire", Color.White);
+        banner.GameObject.AddComponent<LocalizedImage>(l =>
+            (l.EngSprite, l.TrSprite) = (Sprite.Named("ui/banner/solitaire"), Sprite.Named("ui/banner/solitaire-tr")));
         return canvas;
     }
 }

@@ -21,7 +21,7 @@ public sealed class ArtPainterTests
         "bg/green", "bg/blue", "bg/red", "bg/wood", "bg/night",
         "ui/white", "ui/panel", "ui/button", "ui/circle", "ui/ring",
         "ui/icon/undo", "ui/icon/hint", "ui/icon/pause", "ui/icon/menu", "ui/icon/close",
-        "ui/icon/arrow-left", "ui/icon/arrow-right", "ui/logo",
+        "ui/icon/arrow-left", "ui/icon/arrow-right", "ui/logo", "ui/banner/solitaire", "ui/banner/solitaire-tr",
     ];
 
     public static TheoryData<string> AllSprites() => [.. NamesTheGameUses()];
@@ -31,6 +31,17 @@ public sealed class ArtPainterTests
     {
         Assert.Equal(NamesTheGameUses().Order(), ArtPainter.SpriteNames.Order());
         Assert.All(ArtPainter.SpriteNames, name => Assert.True(ArtPainter.IsKnown(name), name));
+    }
+
+    [Fact]
+    public void TheTurkishRibbonCarriesOtherWords()
+    {
+        SpritePixels english = SpritePixels.Paint("ui/banner/solitaire", 350, 80);
+        SpritePixels turkish = SpritePixels.Paint("ui/banner/solitaire-tr", 350, 80);
+
+        int differing = english.All.Zip(turkish.All).Count(p => !p.First.Equals(p.Second));
+
+        Assert.True(differing > 350 * 80 / 20, $"only {differing} pixels differ");
     }
 
     [Theory]
