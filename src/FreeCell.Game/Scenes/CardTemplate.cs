@@ -24,9 +24,11 @@ internal static class CardTemplate
         var card = obj.AddComponent<Card>();
         card.Body = body;
         card.Collider = collider;
-        card.Text = Part<TextLabel>(world, obj, "Text", new Vector3(-0.165f, 0.27f, 0));
+        // The rank starts a little inside the card's left edge, so a two-figure "10" stays on the card.
+        card.Text = Part<TextLabel>(world, obj, "Text", new Vector3(-0.24f, 0.27f, 0));
         card.Text.FontSize = 0.22f;
         card.Text.Bold = true;
+        card.Text.Alignment = TextAlignment.Left;
         card.SmallIcon = Sprite(world, obj, "SmallIcon", new Vector3(0.165f, 0.27f, 0), 0.16f);
         card.Icon = Sprite(world, obj, "Icon", new Vector3(0, -0.085f, 0), 0.34f);
         card.IconDefaultPosition = card.Icon.Transform.LocalPosition;
