@@ -1,13 +1,24 @@
 using System.Numerics;
 using FreeCell.Engine.Platform;
 using FreeCell.Engine.Rendering;
+using FreeCell.Game.Table;
 using FreeCell.Game.Utilities;
 
 namespace FreeCell.Game.Controllers;
 
 public partial class MainController
 {
+    // The most of a covered card that may show: its rank row, down to the top of a court picture.
+    private const float MaxCardOffsetY = 0.28f;
+
     private int _layoutVersion = -1;
+    private bool _columnsToRespace;
+
+    /// <summary>
+    /// The distance between successive cards of a column now: the layout's, or more where the window
+    /// leaves room below the longest column.
+    /// </summary>
+    public float CardOffsetY { get; private set; }
 
     private bool IsLandscapeScreen => myScreenOrientation() is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
 
@@ -37,15 +48,8 @@ public partial class MainController
         MyDragController.TouchBlocker = canvas.TouchBlocker;
         canvas.SetCanvas();
 
-        PlacePiles();
-        foreach (var column in Columns)
-        {
-            column.RepositionCards(layout.OffsetY);
-        }
-
         MyThemeController.Background.Transform.LocalEulerAngles = _vertical ? Vector3.Zero : new Vector3(0, 0, 90);
-        SnapPileCards();
-        RetargetFlyingCards();
+        LayOutTable();
     }
 
     /// <summary>Switches layouts when the window's orientation no longer matches the table's.</summary>
@@ -58,34 +62,51 @@ public partial class MainController
             return;
         }
 
-        var target = !landscape;
         _rotated = true;
-        AdjusterOf(landscape ? HorizontalCam : VerticalCam).AdjustScreen();
-        _vertical = target;
+        _vertical = !landscape;
         if (_rotated)
         {
             Record.isVertical = _vertical;
             SetPositions();
-            _layoutVersion = World.Screen.SizeVersion;
             _rotated = false;
         }
     }
 
     /// <summary>
-    /// A desktop window changes shape without turning: refit the camera of the current layout and
-    /// move the side piles, which stand further out on wider windows.
+    /// A desktop window changes shape without turning: refit the view, move the side piles (they
+    /// stand further out on wider windows) and respace the columns for the new room.
     /// </summary>
     private void FollowWindowSize()
     {
-        if (_layoutVersion == World.Screen.SizeVersion)
+        if (_layoutVersion != World.Screen.SizeVersion)
         {
-            return;
+            LayOutTable();
         }
 
+        if (_columnsToRespace && !MyDragController.IsHeld)
+        {
+            _columnsToRespace = false;
+            foreach (var column in Columns)
+            {
+                column.RepositionCards(CardOffsetY);
+            }
+
+            RetargetFlyingCards();
+        }
+    }
+
+    /// <summary>
+    /// Places the piles, fits the camera to them and chooses the card spacing. Cards in flight fly on
+    /// to where the new layout wants them; a held run keeps its column's spacing until it is let go.
+    /// </summary>
+    private void LayOutTable()
+    {
         _layoutVersion = World.Screen.SizeVersion;
-        AdjusterOf(_vertical ? VerticalCam : HorizontalCam).AdjustScreen();
         PlacePiles();
+        FitCamera();
         SnapPileCards();
+        _columnsToRespace = true;
+        FollowWindowSize();
         RetargetFlyingCards();
     }
 
@@ -108,6 +129,30 @@ public partial class MainController
                 FreeCells[i].Transform.LocalPosition = new Vector3(Horizontal.FreecellOffset, Horizontal.FreecellsPositions[i].Y, 50);
             }
         }
+    }
+
+    /// <summary>
+    /// Fits the current camera to the piles and the room the longest column needs. When the window
+    /// leaves room below that, the columns spread into it, as far as a covered card's rank row allows.
+    /// </summary>
+    private void FitCamera()
+    {
+        var layout = _vertical ? Vertical : Horizontal;
+        var adjuster = AdjusterOf(_vertical ? VerticalCam : HorizontalCam);
+        var half = Constants.CardSize / 2;
+        float left = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var at = i < 4 ? FreeCells[i].Transform.Position : Places[i - 4].Transform.Position;
+            (left, right, top) = (MathF.Min(left, at.X), MathF.Max(right, at.X), MathF.Max(top, at.Y));
+            at = Columns[i].Transform.Position;
+            (left, right, top) = (MathF.Min(left, at.X), MathF.Max(right, at.X), MathF.Max(top, at.Y));
+        }
+
+        adjuster.AdjustScreen(new TableBox(left - half.X, right + half.X, layout.TableBottom, top + half.Y));
+        var columnsTop = Columns[0].Transform.Position.Y + half.Y;
+        var spread = (columnsTop - adjuster.VisibleBottom) / (columnsTop - layout.TableBottom);
+        CardOffsetY = Math.Clamp(layout.OffsetY * spread, layout.OffsetY, MathF.Max(layout.OffsetY, MaxCardOffsetY));
     }
 
     private void SnapPileCards()

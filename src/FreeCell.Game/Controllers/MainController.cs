@@ -118,8 +118,6 @@ public partial class MainController : Component
         MyThemeController.SetBackground(record.SelectedBackground);
         _vertical = record.isVertical;
         SetPositions();
-        AdjusterOf(IsLandscapeScreen ? HorizontalCam : VerticalCam).AdjustScreen();
-        _layoutVersion = World.Screen.SizeVersion;
         ShowStoredSettings(record);
 
         if (LoadGame())

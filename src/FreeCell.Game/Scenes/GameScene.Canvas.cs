@@ -13,7 +13,7 @@ internal static partial class GameScene
     private static readonly Color BarColor = new(0, 0, 0, 0.28f);
     private static readonly Color CaptionColor = new(1, 1, 1, 0.7f);
 
-    private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves);
+    private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves, RectTransform Bar);
 
     /// <summary>One orientation's canvas: the top bar with the menu, timer, moves, hint and undo.</summary>
     private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight,
@@ -46,7 +46,7 @@ internal static partial class GameScene
         Image(blocker, "ui/white", Color.Clear, raycast: true);
         blocker.GameObject.SetActive(false);
         controller.TouchBlocker = blocker.GameObject;
-        return new CanvasParts(controller, timer, moves);
+        return new CanvasParts(controller, timer, moves, bar);
     }
 
     private static UiText Counter(World world, Transform bar, string name, string captionKey, float x, float barHeight, string start)

@@ -49,6 +49,8 @@ internal static partial class GameScene
         var landscape = BuildCanvas(world, "HorizontalCanvas", new Vector2(1920, 1080), 104, main);
         portrait.Controller.OtherCanvas = landscape.Controller;
         landscape.Controller.OtherCanvas = portrait.Controller;
+        main.VerticalCam.GameObject.GetComponent<CameraAdjuster>()!.TopBar = portrait.Bar;
+        main.HorizontalCam.GameObject.GetComponent<CameraAdjuster>()!.TopBar = landscape.Bar;
         main.VerticalCanvas = portrait.Controller;
         main.HorizontalCanvas = landscape.Controller;
         main.MyCanvasController = portrait.Controller;

@@ -14,20 +14,34 @@ internal static class TableLayout
     public const float ColumnsTop = 2.35f;
     public const float PortraitRow = 3.42f;
 
+    /// <summary>The longest column a game can build: seven dealt cards and a run from queen to ace on them.</summary>
+    public const int LongestColumn = 19;
+
+    /// <summary>
+    /// The column the landscape table keeps in view: nineteen cards would make every card a fifth
+    /// smaller, for columns that are rare; longer ones run under the window's bottom edge.
+    /// </summary>
+    public const int LandscapeColumn = 15;
+
+    private const float PortraitOffsetY = 0.28f;
+    private const float LandscapeOffsetY = 0.2f;
+    private const float SideLineStep = 0.9f;
+
     /// <summary>x of column <paramref name="i"/>.</summary>
     public static float ColumnX(int i) => (i - 3.5f) * ColumnSpacing;
 
-    /// <summary>The portrait camera: 4.5 units above and below (0, 0).</summary>
+    /// <summary>The portrait camera at the reference 9:16 window: 4.5 units above and below (0, 0). The fit moves it to the window.</summary>
     public static readonly Vector3 PortraitCamera = new(0, 0, -10);
 
-    /// <summary>The landscape camera: 2.1 units above and below, its top edge just above the columns.</summary>
+    /// <summary>The landscape camera at the reference 16:9 window: 2.1 units above and below, its top edge just above the columns.</summary>
     public static readonly Vector3 LandscapeCamera = new(0, 1.12f, -10);
 
     public static Positions Portrait() => new()
     {
         FreecellsPositions = [.. Enumerable.Range(0, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
         PlacesPositions = [.. Enumerable.Range(4, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
-        OffsetY = 0.28f,
+        OffsetY = PortraitOffsetY,
+        TableBottom = ColumnBottom(LongestColumn, PortraitOffsetY),
         OffsetZ = 0.05f,
         ResumeButtonPos = new Vector3(0, -110, 0),
         NewGameButtonPos = new Vector3(0, -280, 0),
@@ -38,13 +52,16 @@ internal static class TableLayout
     {
         FreecellsPositions = [.. SideLine()],
         PlacesPositions = [.. SideLine()],
-        OffsetY = 0.2f,
+        OffsetY = LandscapeOffsetY,
+        TableBottom = ColumnBottom(LandscapeColumn, LandscapeOffsetY),
         OffsetZ = 0.05f,
         ResumeButtonPos = new Vector3(0, -135, 0),
         NewGameButtonPos = new Vector3(0, -280, 0),
         MoveablePanelOffset = 2400,
     };
 
+    private static float ColumnBottom(int cards, float offsetY) => ColumnsTop - (cards - 1) * offsetY - Constants.CardSize.Y / 2;
+
     private static IEnumerable<Vector3> SideLine() =>
-        Enumerable.Range(0, 4).Select(i => new Vector3(0, ColumnsTop - 0.9f * i, 0));
+        Enumerable.Range(0, 4).Select(i => new Vector3(0, ColumnsTop - SideLineStep * i, 0));
 }

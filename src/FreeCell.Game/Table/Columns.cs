@@ -1,6 +1,5 @@
 using System.Numerics;
 using FreeCell.Engine.Physics;
-using FreeCell.Engine.Platform;
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Controllers;
 
@@ -83,8 +82,7 @@ public sealed class Columns : Component
     public void AddCard(Card card, bool start)
     {
         var main = MainController._mainController!;
-        var landscape = World.Screen.Orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
-        OffsetY = landscape ? main.Horizontal.OffsetY : main.Vertical.OffsetY;
+        OffsetY = main.CardOffsetY;
 
         card.Column?.RemoveCard(card);
         card.Freecell?.Remove(card);

@@ -14,6 +14,12 @@ public sealed class Positions
     /// <summary>Vertical distance between successive cards of a column.</summary>
     public float OffsetY;
 
+    /// <summary>
+    /// The lowest y the table needs on screen: where the longest column ends (portrait) or the side
+    /// lines end (landscape). A window with room below it spreads the columns further apart.
+    /// </summary>
+    public float TableBottom;
+
     /// <summary>Depth step between successive cards of a column.</summary>
     public float OffsetZ;
 
