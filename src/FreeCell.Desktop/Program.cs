@@ -11,7 +11,7 @@ internal static class Program
         if (options is null)
         {
             Console.Error.WriteLine("FreeCell: " + error);
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         if (options.Help)

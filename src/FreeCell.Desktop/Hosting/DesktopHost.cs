@@ -1,9 +1,8 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using FreeCell.Desktop.Audio;
 using FreeCell.Desktop.Drawing;
+using FreeCell.Desktop.Hosting.X11;
 using FreeCell.Desktop.Services;
-using FreeCell.Engine.Input;
 using FreeCell.Engine.Platform;
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Scenes;
@@ -21,16 +20,21 @@ public sealed class DesktopHost
     private const float FixedFrame = 1f / 60f;
     private volatile bool _quitRequested;
     private bool _away;
-    private bool _touching;
-    private Vector2 _lastMouse;
 
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
     public int Run(Options options)
     {
-        if (!HasDisplay())
+        var log = new ConsoleLog(options.Verbose);
+        using var folder = OpenDataFolder(options, log, out var refused);
+        if (folder is null)
+        {
+            return refused;
+        }
+
+        if (!DisplayCheck.CanOpen())
         {
             Console.Error.WriteLine("FreeCell: no display to open a window on (set DISPLAY, or run under xvfb-run).");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -39,7 +43,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("FreeCell: the window could not be opened (no usable display or graphics driver).");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
 
         Raylib.SetWindowMinSize(480, 360);
@@ -47,9 +51,7 @@ public sealed class DesktopHost
         var fixedTime = options.Frames is not null;
         Raylib.SetTargetFPS(fixedTime ? 0 : 60);
 
-        var log = new ConsoleLog(options.Verbose);
-        var dataDir = options.DataDir ?? DesktopPlatform.DefaultDataPath();
-        var platform = new DesktopPlatform(dataDir, options.Language, log);
+        var platform = new DesktopPlatform(folder.Path, options.Language, log);
         var sound = new SoundPlayer();
         var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound)), GameScenes.All);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -59,41 +61,80 @@ public sealed class DesktopHost
         var text = new TextDrawer(fonts);
         var worldDrawer = new WorldDrawer(textures, text);
         var uiDrawer = new UiDrawer(textures, text);
+        var notice = folder.Problem is null ? null : new SaveNotice($"Progress cannot be saved: the folder {folder.Path} cannot be written.");
+        using var pointer = new PointerInput(RawButtonWatcher.Open());
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
-        world.Scenes.LoadNow(0);
-        var frame = 0;
-        while (!_quitRequested && !Raylib.WindowShouldClose())
+        var exitCode = ExitCodes.Ok;
+        try
         {
-            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FollowFocus(world);
-            ReadInput(world.Input);
-            world.Step(fixedTime ? FixedFrame : Raylib.GetFrameTime());
-            DrawFrame(world, worldDrawer, uiDrawer);
-            textures.EndFrame();
-            if (++frame >= options.Frames)
+            world.Scenes.LoadNow(0);
+            var frame = 0;
+            while (!_quitRequested && !Raylib.WindowShouldClose())
             {
-                break;
+                world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                FollowFocus(world);
+                pointer.Read(world.Input, _away);
+                KeyInput.Read(world.Input);
+                world.Step(fixedTime ? FixedFrame : Raylib.GetFrameTime());
+                DrawFrame(world, worldDrawer, uiDrawer, text, notice);
+                textures.EndFrame();
+                if (++frame >= options.Frames)
+                {
+                    break;
+                }
             }
-        }
 
-        if (options.Screenshot is { } file)
+            if (options.Screenshot is { } file)
+            {
+                textures.Settle();
+                DrawFrame(world, worldDrawer, uiDrawer, text, notice);
+                WriteScreenshot(file, log);
+            }
+
+            world.Quit();
+        }
+        catch (Exception e)
         {
-            textures.Settle();
-            DrawFrame(world, worldDrawer, uiDrawer);
-            WriteScreenshot(file, log);
+            Console.Error.WriteLine(CrashReport.Write(e, folder, log));
+            exitCode = ExitCodes.Crashed;
         }
-
-        world.Quit();
 
         // Textures, fonts and sounds live in the window's graphics and audio context: free them first.
         textures.Dispose();
         fonts.Dispose();
         sound.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
+    }
+
+    private static DataFolder? OpenDataFolder(Options options, ConsoleLog log, out int refused)
+    {
+        refused = ExitCodes.Ok;
+        var folder = DataFolder.Open(options.DataDir ?? DesktopPlatform.DefaultDataPath(), out var inUse);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"FreeCell: the data folder {options.DataDir ?? DesktopPlatform.DefaultDataPath()} is in use by another FreeCell window.");
+            refused = ExitCodes.FolderInUse;
+            return null;
+        }
+
+        if (folder!.Problem is { } problem)
+        {
+            if (options.DataDir is not null)
+            {
+                Console.Error.WriteLine($"FreeCell: --data-dir {folder.Path}: {problem}.");
+                folder.Dispose();
+                refused = ExitCodes.BadArguments;
+                return null;
+            }
+
+            log.Error($"Progress cannot be saved: the data folder {folder.Path}: {problem}.");
+        }
+
+        return folder;
     }
 
     private void OnSignal(PosixSignalContext context)
@@ -102,11 +143,12 @@ public sealed class DesktopHost
         _quitRequested = true;
     }
 
-    private static void DrawFrame(World world, WorldDrawer worldDrawer, UiDrawer uiDrawer)
+    private static void DrawFrame(World world, WorldDrawer worldDrawer, UiDrawer uiDrawer, TextDrawer text, SaveNotice? notice)
     {
         Raylib.BeginDrawing();
         worldDrawer.Draw(world);
         uiDrawer.Draw(world);
+        notice?.Draw(text, Raylib.GetTime());
         Raylib.EndDrawing();
     }
 
@@ -117,66 +159,6 @@ public sealed class DesktopHost
         {
             _away = away;
             world.Pause(away);
-        }
-    }
-
-    private void ReadInput(InputState input)
-    {
-        var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _touching = true;
-            input.SetTouch(new Touch(mouse, TouchPhase.Began));
-        }
-        else if (_touching && _away)
-        {
-            _touching = false;
-            input.SetTouch(new Touch(mouse, TouchPhase.Cancelled));
-        }
-        else if (_touching && Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            input.SetTouch(new Touch(mouse, mouse != _lastMouse ? TouchPhase.Moved : TouchPhase.Stationary));
-        }
-        else if (_touching)
-        {
-            _touching = false;
-            input.SetTouch(new Touch(mouse, TouchPhase.Ended));
-        }
-        else
-        {
-            input.ClearTouch();
-        }
-
-        _lastMouse = mouse;
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.Z)) || Raylib.IsKeyPressed(KeyboardKey.Backspace))
-        {
-            input.Press(InputAction.Undo);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.H))
-        {
-            input.Press(InputAction.Hint);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            input.Press(InputAction.Menu);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F2))
-        {
-            input.Press(InputAction.NewGame);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F9))
-        {
-            input.Press(InputAction.Solve);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
         }
     }
 
@@ -196,9 +178,4 @@ public sealed class DesktopHost
             log.Error($"Could not write the screenshot {file}.");
         }
     }
-
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

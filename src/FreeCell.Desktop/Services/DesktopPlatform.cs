@@ -57,15 +57,23 @@ public sealed class DesktopPlatform(string dataPath, string? language, ILog log)
     /// <summary>The folder the save file lives in when no --data-dir is given.</summary>
     public static string DefaultDataPath()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root))
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "FreeCell");
         }
 
+        return XdgDataPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    /// <summary>
+    /// <paramref name="xdgDataHome"/> plus FreeCell, or ~/.local/share/FreeCell when it is unset or
+    /// not an absolute path (a relative one is ignored, as the XDG base-directory rules say).
+    /// </summary>
+    internal static string XdgDataPath(string? xdgDataHome, string home)
+    {
+        var root = xdgDataHome is { Length: > 0 } && Path.IsPathFullyQualified(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
         return Path.Combine(root, "FreeCell");
     }
 

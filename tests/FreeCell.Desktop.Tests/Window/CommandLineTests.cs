@@ -28,20 +28,63 @@ public class CommandLineTests
         Assert.EndsWith("a.png", o.Screenshot);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":87")]
+    public void Without_a_display_the_program_says_so_and_exits_with_code_3(string? display)
+    {
+        var (code, output) = RunWithoutWindow(display, "--frames", "5");
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Contains("no display", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    [Theory]
+    [InlineData("a-file", "is a file")]
+    [InlineData("a-file/save", "lies under")]
+    [InlineData("/proc/freecell-data", "cannot be written")]
+    public void A_data_dir_that_cannot_hold_the_files_is_refused_in_one_line(string dir, string reason)
+    {
+        using var game = new GameProcess();
+        File.WriteAllText(Path.Combine(game.DataDir, "a-file"), "");
+        var (code, output) = RunWithoutWindow(null, "--data-dir", Path.Combine(game.DataDir, dir));
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains(reason, output);
+        Assert.StartsWith("FreeCell: --data-dir ", output);
+        Assert.Single(output.TrimEnd().Split('\n'));
+    }
+
     [Fact]
-    public void Without_a_display_the_program_says_so_and_exits_non_zero()
+    public void A_second_program_on_the_same_data_folder_names_it_and_exits_with_code_4()
+    {
+        using var game = new GameProcess();
+        using var first = DataFolder.Open(game.DataDir, out _);
+        var (code, output) = RunWithoutWindow(null, "--data-dir", game.DataDir);
+        Assert.Equal(ExitCodes.FolderInUse, code);
+        Assert.Contains(game.DataDir + " is in use", output);
+    }
+
+    /// <summary>Runs the program with DISPLAY set to <paramref name="display"/> (or unset) and no Wayland display.</summary>
+    private static (int ExitCode, string Output) RunWithoutWindow(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(GameProcess.ProgramPath);
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("5");
-        start.Environment.Remove("DISPLAY");
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
         start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(60_000));
-        Assert.Equal(3, process.ExitCode);
-        Assert.Contains("no display", error);
-        Assert.DoesNotContain("   at ", error);
+        return (process.ExitCode, stdout.Result + error);
     }
 }

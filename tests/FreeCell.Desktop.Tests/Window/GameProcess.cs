@@ -53,7 +53,16 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the program with the arguments (plus --data-dir) and returns exit code and output.</summary>
-    public (int ExitCode, string Output) Run(params string[] args)
+    public (int ExitCode, string Output) Run(params string[] args) => Start(null, ["--data-dir", DataDir, .. args]);
+
+    /// <summary>
+    /// Runs the program without --data-dir, so it picks its default folder, with XDG_DATA_HOME set
+    /// to <paramref name="xdgDataHome"/>.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithDataHome(string xdgDataHome, params string[] args) =>
+        Start(xdgDataHome, args);
+
+    private static (int ExitCode, string Output) Start(string? xdgDataHome, string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
@@ -61,7 +70,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet", ProgramPath, "--data-dir", DataDir })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet", ProgramPath })
         {
             start.ArgumentList.Add(a);
         }
@@ -69,6 +78,11 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
+        }
+
+        if (xdgDataHome is not null)
+        {
+            start.Environment["XDG_DATA_HOME"] = xdgDataHome;
         }
 
         using var process = Process.Start(start)!;

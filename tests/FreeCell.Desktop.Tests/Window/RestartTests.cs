@@ -5,6 +5,7 @@ using FreeCell.Game.Persistence;
 namespace FreeCell.Desktop.Tests.Window;
 
 /// <summary>Closing the real program and starting it again brings back the game in progress.</summary>
+[Collection(HeadlessGameCollection.Name)]
 public class RestartTests
 {
     [SkippableFact]

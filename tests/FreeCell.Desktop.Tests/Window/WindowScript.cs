@@ -66,13 +66,13 @@ internal static class WindowScript
         var dir = Path.Combine(Path.GetTempPath(), "freecell-layout-" + Guid.NewGuid().ToString("N"));
         try
         {
+            AppRun.Reset();
             var host = new HeadlessHost(GameScenes.All, dir, 1280, 720);
             host.Start(Constants.Scenes.Splash);
             SaveController.Inst!.PlayerData.PrivacyPolicyAccepted = true;
             SaveController.Inst.PlayerData.PrivacyPolicyDecided = true;
             host.StepSeconds(2.3f);
-            var card = MainController._mainController!.Columns[0].Cards[^1];
-            return host.World.ActiveCamera!.WorldToScreen(card.Transform.Position + new Vector3(0, 0.3f, 0));
+            return CardOnScreen(host, MainController._mainController!.Columns[0].Cards[^1]);
         }
         finally
         {
@@ -82,4 +82,8 @@ internal static class WindowScript
             }
         }
     }
+
+    /// <summary>A point on the visible top part of <paramref name="card"/>, in window pixels.</summary>
+    public static Vector2 CardOnScreen(HeadlessHost host, Card card) =>
+        host.World.ActiveCamera!.WorldToScreen(card.Transform.Position + new Vector3(0, 0.3f, 0));
 }

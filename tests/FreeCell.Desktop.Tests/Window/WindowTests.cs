@@ -44,6 +44,32 @@ public class WindowTests
         Assert.Contains("--window", output);
     }
 
+    [SkippableFact]
+    public void When_the_default_folder_cannot_be_written_the_game_starts_and_says_progress_is_not_saved()
+    {
+        Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
+        using var game = new GameProcess();
+        var file = Path.Combine(game.DataDir, "not-a-folder");
+        File.WriteAllText(file, "");
+        var shot = Path.Combine(game.DataDir, "notice.png");
+
+        var (code, output) = GameProcess.RunWithDataHome(file, "--frames", "30", "--screenshot", shot);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Progress cannot be saved", output);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The notice is a red strip along the bottom of the window.
+            var c = Raylib.GetImageColor(image, 8, image.Height - 4);
+            Assert.True(c.R > 2 * c.G && c.R > 2 * c.B, $"no notice at the bottom: {c.R},{c.G},{c.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>With FREECELL_KEEP_SHOTS set to a folder, the screenshots are copied there to be looked at.</summary>
     private static void KeepForViewing(string shot, string name)
     {

@@ -1,0 +1,27 @@
+using FreeCell.Engine.Testing;
+using FreeCell.Game.Persistence;
+
+namespace FreeCell.Desktop.Tests.Window;
+
+/// <summary>Mouse input in the real window.</summary>
+[Collection(HeadlessGameCollection.Name)]
+public class InputTests
+{
+    [SkippableFact]
+    public void A_click_with_no_time_between_press_and_release_moves_the_card()
+    {
+        Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
+        Skip.IfNot(WindowScript.CanRun, WindowScript.SkipReason);
+        using var game = new GameProcess();
+        game.WriteAcceptedPlayer();
+        var at = WindowScript.FirstColumnCard();
+
+        // xdotool's click sends the press and the release at once: both reach the window in one frame.
+        var (code, output) = WindowScript.Run(game.DataDir,
+            FormattableString.Invariant($"sleep 2.5\nxdotool mousemove --window $wid {at.X:F0} {at.Y:F0}\nsleep 0.3\nxdotool click 1\nsleep 1\n"));
+
+        Assert.True(code == 0, output);
+        var played = new SaveFile(game.DataDir, new RecordingLog()).Load()!.CurrentGameData!;
+        Assert.True(played.MoveCard.Length >= 1, "the click moved no card\n" + output);
+    }
+}
