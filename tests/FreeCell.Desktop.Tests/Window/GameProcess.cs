@@ -28,7 +28,7 @@ public sealed class GameProcess : IDisposable
         get
         {
             var found = FindOnPath("xvfb-run") is not null;
-            if (!found && Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
+            if (!found && System.Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
             {
                 Assert.Fail("xvfb-run is required here (FREECELL_REQUIRE_WINDOW is set) but is not installed.");
             }
@@ -52,17 +52,20 @@ public sealed class GameProcess : IDisposable
         Assert.True(new SaveFile(DataDir, new RecordingLog()).Save(record));
     }
 
+    /// <summary>Environment variables set (or, when null, removed) for the program.</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
+
     /// <summary>Runs the program with the arguments (plus --data-dir) and returns exit code and output.</summary>
-    public (int ExitCode, string Output) Run(params string[] args) => Start(null, ["--data-dir", DataDir, .. args]);
+    public (int ExitCode, string Output) Run(params string[] args) => Start(Environment, ["--data-dir", DataDir, .. args]);
 
     /// <summary>
     /// Runs the program without --data-dir, so it picks its default folder, with XDG_DATA_HOME set
     /// to <paramref name="xdgDataHome"/>.
     /// </summary>
     public static (int ExitCode, string Output) RunWithDataHome(string xdgDataHome, params string[] args) =>
-        Start(xdgDataHome, args);
+        Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome }, args);
 
-    private static (int ExitCode, string Output) Start(string? xdgDataHome, string[] args)
+    private static (int ExitCode, string Output) Start(Dictionary<string, string?> environment, string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
@@ -80,9 +83,16 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(a);
         }
 
-        if (xdgDataHome is not null)
+        foreach (var (name, value) in environment)
         {
-            start.Environment["XDG_DATA_HOME"] = xdgDataHome;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         using var process = Process.Start(start)!;
@@ -112,7 +122,7 @@ public sealed class GameProcess : IDisposable
     }
 
     private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
 }
