@@ -52,6 +52,8 @@ public class GameDataValidatorTests
         ["column card marked on a foundation"] = (g => g.CardAtPlace[0] = true, "CardAtPlace"),
         ["child slot 52"] = (g => g.CardChildrenCard[0] = 52, "CardChildrenCard"),
         ["child slot -2"] = (g => g.CardChildrenCard[0] = -2, "CardChildrenCard"),
+        ["parent slot 52"] = (g => g.CardParentCard[7] = 52, "CardParentCard"),
+        ["parent slot -2"] = (g => g.CardParentCard[7] = -2, "CardParentCard"),
         ["card is its own parent"] = (g => g.CardParentCard[5] = 5, "does not carry it"),
         ["two cards carry each other"] = (g => g.CardChildrenCard[7] = 6, "does not lie right on it"),
         ["undo from column 8"] = (g => g.MovePrevCol[0] = 8, "MovePrevCol"),
@@ -86,6 +88,34 @@ public class GameDataValidatorTests
 
         Assert.False(GameDataValidator.IsValid(g, out string reason));
         Assert.Contains(expected, reason, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, bool> ArrayFields()
+    {
+        var rows = new TheoryData<string, bool>();
+        foreach (var field in typeof(GameData).GetFields().Where(f => f.FieldType.IsArray))
+        {
+            rows.Add(field.Name, true);
+            rows.Add(field.Name, false);
+        }
+        return rows;
+    }
+
+    // Every array is checked: missing, or one element longer than the others of its kind.
+    [Theory]
+    [MemberData(nameof(ArrayFields))]
+    public void AnArrayMissingOrOfTheWrongLengthFails(string field, bool missing)
+    {
+        GameData g = Snapshots.Table();
+        var info = typeof(GameData).GetField(field)!;
+        var array = (Array)info.GetValue(g)!;
+        var longer = Array.CreateInstance(array.GetType().GetElementType()!, array.Length + 1);
+        info.SetValue(g, missing ? null : longer);
+
+        Assert.False(GameDataValidator.IsValid(g, out string reason));
+        // The undo arrays are measured against MoveCard, so a longer MoveCard shows in the first of the others.
+        Assert.Contains(field == nameof(GameData.MoveCard) && !missing ? nameof(GameData.MovePrevCol) : field, reason, StringComparison.Ordinal);
+        Assert.Contains(missing ? "is missing" : "elements instead of", reason, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -134,14 +134,18 @@ public class SnapshotTests
     }
 
     [Theory]
-    [InlineData(4, false)]
-    [InlineData(3, true)]
-    public void A_snapshot_marks_the_game_to_resume_unless_every_foundation_is_complete(int complete, bool resume)
+    [InlineData(4, false, false)]
+    [InlineData(4, true, true)] // a finished table leaves the mark as it was
+    [InlineData(3, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(0, false, true)]
+    [InlineData(2, true, true)]
+    public void A_snapshot_marks_the_game_to_resume_unless_every_foundation_is_complete(int complete, bool before, bool resume)
     {
         var places = Enumerable.Range(0, 4).Select(s => s < complete ? StoredTable.AceToKing(s) : []).ToArray();
-        var columns = Enumerable.Range(0, 8).Select(c => c == 0 && complete < 4 ? StoredTable.KingToAce(3) : []).ToArray();
+        var columns = Enumerable.Range(0, 8).Select(c => c < 4 && c >= complete ? StoredTable.KingToAce(c) : []).ToArray();
         using var game = Restored(StoredTable.Of(columns, [-1, -1, -1, -1], places));
-        game.Record.isGameContinue = false;
+        game.Record.isGameContinue = before;
         game.Main.SaveGame();
         Assert.Equal(resume, game.Record.isGameContinue);
         Assert.Equal(places.Select(p => p.Length == 13), game.Record.CurrentGameData!.PlaceComplete);

@@ -150,18 +150,19 @@ public class PileRuleTests
         Assert.Equal(accepted, place.canAdd(card));
     }
 
+    // Diamonds: the ace of hearts comes next by id and is red too, so only the full count refuses it.
     [Fact]
     public void An_empty_foundation_takes_any_ace_and_nothing_else_and_completes_at_thirteen()
     {
         using var game = new GameHost().StartGame();
         var place = game.Main.Places[1];
-        var two = Make(game, Id(2, 'S'));
+        var two = Make(game, Id(2, 'D'));
         two.CanMove = two.CanMoveWithFreecells = true;
         Assert.False(place.canAdd(two));
 
         for (var rank = 1; rank <= 13; rank++)
         {
-            var card = Make(game, Id(rank, 'S'));
+            var card = Make(game, Id(rank, 'D'));
             card.CanMove = card.CanMoveWithFreecells = true;
             Assert.True(place.Add(card));
             Assert.Equal(rank == 13, place.Complete);
