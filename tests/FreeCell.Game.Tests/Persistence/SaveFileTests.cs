@@ -254,6 +254,65 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(DamagedFiles());
     }
 
+    [Fact]
+    public void AFileThatCannotBeOpenedStartsANewRecordAndIsKept()
+    {
+        SaveFile file = File();
+        Assert.True(file.Save(Snapshots.Record(null)));
+        byte[] saved = System.IO.File.ReadAllBytes(file.FilePath);
+
+        SaveController.PlayerSaveData? loaded;
+        using (new FileStream(file.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            loaded = file.Load();
+        }
+
+        Assert.Null(loaded);
+        Assert.Contains(_log.Warnings, l => l.Contains("the file cannot be read (IOException", StringComparison.Ordinal));
+        Assert.Equal(saved, System.IO.File.ReadAllBytes(System.IO.File.Exists(file.FilePath) ? file.FilePath : Assert.Single(DamagedFiles())));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeSetAsideIsReportedAndLeftInPlace()
+    {
+        // A folder so deep that the save file's path just fits and the name it would be set aside under does not.
+        string folder = _folder.Path;
+        const int folderLength = 4080;
+        while (folderLength - folder.Length > 250)
+        {
+            folder = Path.Combine(folder, new string('d', 200));
+        }
+        folder = Path.Combine(folder, new string('e', folderLength - folder.Length - 1));
+        Directory.CreateDirectory(folder);
+        SaveFile file = File(folder);
+        System.IO.File.WriteAllBytes(file.FilePath, [1, 2, 3]);
+
+        Assert.Null(file.Load());
+
+        Assert.Contains(_log.Errors, l => l.Contains("Could not set the unusable save file", StringComparison.Ordinal));
+        Assert.Equal([1, 2, 3], System.IO.File.ReadAllBytes(file.FilePath));
+        Assert.True(file.Save(Snapshots.Record(null)));
+        Assert.Equal(312, file.Load()!.WinningDeckCounter);
+    }
+
+    [Fact]
+    public void APileHoldingANullElementLeavesTheRestOfTheRecordUsable()
+    {
+        SaveController.PlayerSaveData record = Snapshots.Record(Snapshots.Table());
+        record.CurrentGameData!.ColumnsCards[3] = null!;
+        SaveFile file = File();
+        Assert.True(file.Save(record));
+
+        SaveController.PlayerSaveData loaded = file.Load()!;
+
+        Assert.Null(loaded.CurrentGameData);
+        record.CurrentGameData = null;
+        record.isGameContinue = false;
+        Assert.Equal(RecordText.Describe(record), RecordText.Describe(loaded));
+        Assert.Contains(_log.Warnings, l => l.Contains("column 3: the pile text is missing", StringComparison.Ordinal));
+        Assert.Single(DamagedFiles());
+    }
+
     public static TheoryData<string> FailedWrites =>
         ["data folder is a file", "temporary file name is taken by a folder", "save file name is taken by a folder", "snapshot cannot be written"];
 
