@@ -73,6 +73,51 @@ public class RestoreTests
         Assert.Equal(0, DragController.MoveCount);
     }
 
+    // Records that name the first of everything: column 0, free cell 0, foundation 0 and card slot 0.
+    [Fact]
+    public void Restored_undo_records_take_cards_back_to_free_cell_0_foundation_0_and_column_0()
+    {
+        var stored = StoredTable.Spread([[25], [12, 24], [15, 1], [44]], places: [[0], [], [], []]);
+        stored.Move = 30;
+        // Oldest first: A♣ from column 0 up to foundation 0, 2♣ from column 3 up to foundation 0,
+        // Q♦ from free cell 0 onto K♣ in column 1, 2♣ down from foundation 0 onto 3♦ in column 2.
+        (stored.MoveCard, stored.MovePrevCol, stored.MovePresentCol) = ([0, 1, 24, 1], [0, 3, -1, -1], [-1, -1, 1, 2]);
+        (stored.MoveIsAtPlace, stored.MoveWasAtPlace) = ([true, true, false, false], [false, false, false, true]);
+        (stored.MoveIsAtFreecell, stored.MoveWasAtFreecell) = ([false, false, false, false], [false, false, true, false]);
+        (stored.MoveFreecell, stored.MovePlace) = ([-1, -1, 0, -1], [0, 0, -1, 0]);
+        (stored.MovePrevParent, stored.MoveSortingOrder) = ([-1, -1, -1, -1], [180, 180, 170, 170]);
+        var record = StoredTable.Record(stored);
+        record.AutoFinish = false;
+        using var game = new GameHost();
+        StoredTable.Store(game.DataDir, record);
+        game.StartGame(acceptPrivacy: false);
+        var main = game.Main;
+        Assert.Equal(4, main.Moves.Count);
+        int[] Slots(IEnumerable<FreeCell.Game.Table.Card> cards) => cards.Select(c => c.Order).ToArray();
+
+        void Undo()
+        {
+            main.OnUndoPressed();
+            game.Host.StepSeconds(1f);
+        }
+
+        Undo();
+        Assert.Equal([0, 1], Slots(main.Places[0].Cards));
+        Assert.Equal([15], Slots(main.Columns[2].Cards));
+        Undo();
+        Assert.Same(main.Cards[24], main.FreeCells[0].Card);
+        Assert.True(main.FreeCells[0].IsFull && main.Cards[24].AtFreecell);
+        Assert.Equal([12], Slots(main.Columns[1].Cards));
+        Undo();
+        Assert.Equal([0], Slots(main.Places[0].Cards));
+        Assert.Equal([44, 1], Slots(main.Columns[3].Cards));
+        Undo();
+        Assert.Empty(main.Places[0].Cards);
+        Assert.Equal([25, 0], Slots(main.Columns[0].Cards));
+        Assert.Empty(main.Moves);
+        Assert.Equal(34, DragController.MoveCount);
+    }
+
     [Fact]
     public void A_foundation_stored_complete_stays_complete_so_finishing_the_other_three_wins()
     {
