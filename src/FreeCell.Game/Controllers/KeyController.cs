@@ -1,6 +1,5 @@
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Scene;
-using FreeCell.Game.Utilities;
 
 namespace FreeCell.Game.Controllers;
 
@@ -46,7 +45,7 @@ public sealed class KeyController : Component
 
         if (input.WasPressed(InputAction.Solve))
         {
-            main.GameObject.GetComponent<Solver>()?.SolveCilcked();
+            main.GameObject.GetComponent<Utilities.Solver>()?.SolveCilcked();
         }
     }
 

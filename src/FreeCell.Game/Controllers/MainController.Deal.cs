@@ -217,6 +217,12 @@ public partial class MainController
     /// <summary>The table of winnable deals; row k is the deal of a new player's game k.</summary>
     internal IReadOnlyList<IReadOnlyList<int>> WinningDecks => _winningDecks;
 
+    /// <summary>Rows in the table of winnable deals.</summary>
+    public static int WinningDeckCount => WinningDeckRows.Length;
+
+    /// <summary>A copy of row <paramref name="row"/> of the table of winnable deals.</summary>
+    public static int[] WinningDeck(int row) => (int[])WinningDeckRows[row].Clone();
+
     /// <summary>
     /// Picks the deal of a new game and advances the player's deal progress: the table of winnable deals
     /// until it is used up, numbered deals after that.

@@ -29,7 +29,7 @@ internal static partial class GameScene
         var main = controllerObject.AddComponent<MainController>();
         var drag = controllerObject.AddComponent<DragController>();
         var theme = controllerObject.AddComponent<ThemeController>();
-        controllerObject.AddComponent<Solver>();
+        controllerObject.AddComponent<Utilities.Solver>();
         theme.MyCardThemes = CardThemes.All();
         theme.BackGrounds = CardThemes.Backgrounds();
         theme.Background = backgroundSprite;

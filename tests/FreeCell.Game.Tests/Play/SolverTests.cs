@@ -1,7 +1,6 @@
 using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Tests.Support;
-using FreeCell.Game.Utilities;
 using static FreeCell.Game.Tests.Support.PlayFixtures;
 
 namespace FreeCell.Game.Tests.Play;
@@ -22,7 +21,7 @@ public class SolverTests
     [InlineData("5", "A", false)]
     [InlineData("A", "5", false)]
     public void Ranks_compare_by_number_with_the_court_cards_above_and_the_ace_below_the_two_only(string first, string second, bool above) =>
-        Assert.Equal(above, Solver.CompareRanks(first, second));
+        Assert.Equal(above, Utilities.Solver.CompareRanks(first, second));
 
     [Fact]
     public void The_target_need_not_be_an_ace_the_three_in_an_earlier_slot_hides_it_and_the_two_wins()
@@ -32,7 +31,7 @@ public class SolverTests
         var main = game.Main;
         Assert.True(game.Card("3S").Order < game.Card("AS").Order && game.Card("AS").Order < game.Card("2S").Order);
         game.Arrange(new Setup { Foundations = { [0] = "KC", [1] = "KD", [2] = "KH" }, Rest = [0, 1, 2, 3, 4, 5, 6, 7] });
-        var solver = main.GameObject.GetComponent<Solver>()!;
+        var solver = main.GameObject.GetComponent<Utilities.Solver>()!;
 
         solver.Bind();
 

@@ -1,0 +1,156 @@
+namespace FreeCell.Solver;
+
+/// <summary>
+/// The quick search: always goes on from the most promising position found so far, wherever in
+/// the tree it lies, so one bad early choice does not trap it. It keeps every position it has
+/// found (64 bytes each, with its parent and the move from there), so it runs on a budget of
+/// positions; what it cannot settle in that budget the depth-first search settles.
+/// </summary>
+internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
+{
+    private Position[] _positions = new Position[4096];
+    private int[] _parents = new int[4096];
+    private Candidate[] _via = new Candidate[4096];
+    private long[] _open = new long[4096];
+    private Candidate[] _moves = new Candidate[256];
+    private int _count;
+    private int _openCount;
+
+    /// <summary>Searches from <paramref name="position"/>; a win leaves its moves in the maker's path.</summary>
+    public SolveOutcome Run(in Position position, Evaluation evaluation, long maxNodes, CancellationToken cancel, ref long nodes)
+    {
+        var board = maker.Board;
+        maker.Load(position);
+        seen.Clear();
+        maker.GoHome();
+        nodes++;
+        if (board.HomeCount == 52)
+        {
+            return SolveOutcome.Solved;
+        }
+
+        seen.Add(board.Key);
+        _count = 0;
+        _openCount = 0;
+        Store(board.Encode(), -1, default, 0);
+        for (long entered = 1; _openCount > 0;)
+        {
+            var node = Pop();
+            maker.Load(_positions[node]);
+            var listed = maker.ListMoves(ref _moves, 0);
+            for (var i = 0; i < listed; i++)
+            {
+                maker.Carry(_moves[i]);
+                maker.GoHome();
+                if (board.HomeCount == 52)
+                {
+                    Replay(position, node, _moves[i]);
+                    return SolveOutcome.Solved;
+                }
+
+                if (seen.Add(board.Key))
+                {
+                    nodes++;
+                    Store(board.Encode(), node, _moves[i], evaluation.Score(board));
+                    if (++entered >= maxNodes || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
+                    {
+                        return SolveOutcome.Unknown;
+                    }
+                }
+
+                maker.UndoTo(0);
+            }
+        }
+
+        return SolveOutcome.Impossible;
+    }
+
+    /// <summary>Plays the line from the start to the win again, so the maker's path holds its single-card moves.</summary>
+    private void Replay(in Position start, int node, Candidate last)
+    {
+        var line = new List<Candidate> { last };
+        for (; _parents[node] >= 0; node = _parents[node])
+        {
+            line.Add(_via[node]);
+        }
+
+        maker.Load(start);
+        maker.GoHome();
+        for (var i = line.Count - 1; i >= 0; i--)
+        {
+            maker.Carry(line[i]);
+            maker.GoHome();
+        }
+    }
+
+    private void Store(Position position, int parent, Candidate via, int score)
+    {
+        if (_count == _positions.Length)
+        {
+            Array.Resize(ref _positions, _count * 2);
+            Array.Resize(ref _parents, _count * 2);
+            Array.Resize(ref _via, _count * 2);
+        }
+
+        _positions[_count] = position;
+        _parents[_count] = parent;
+        _via[_count] = via;
+        Push(((long)((1 << 30) - score) << 32) | (uint)(int.MaxValue - _count));
+        _count++;
+    }
+
+    // A binary heap, smallest first: the best score, and among equals the newest position.
+    private void Push(long item)
+    {
+        if (_openCount == _open.Length)
+        {
+            Array.Resize(ref _open, _openCount * 2);
+        }
+
+        var i = _openCount++;
+        while (i > 0)
+        {
+            var up = (i - 1) / 2;
+            if (_open[up] <= item)
+            {
+                break;
+            }
+
+            _open[i] = _open[up];
+            i = up;
+        }
+
+        _open[i] = item;
+    }
+
+    private int Pop()
+    {
+        var top = _open[0];
+        var last = _open[--_openCount];
+        var i = 0;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= _openCount)
+            {
+                break;
+            }
+
+            if (child + 1 < _openCount && _open[child + 1] < _open[child])
+            {
+                child++;
+            }
+
+            if (_open[child] >= last)
+            {
+                break;
+            }
+
+            _open[i] = _open[child];
+            i = child;
+        }
+
+        _open[i] = last;
+        return int.MaxValue - (int)(uint)top;
+    }
+}

@@ -1,0 +1,195 @@
+namespace FreeCell.Solver;
+
+/// <summary>
+/// The search's own table: one mutable board that moves are made on and taken back from, so a
+/// node costs no allocation. It keeps the key of its canonical form up to date as it goes: each
+/// column's cards are summed into a per-column value (the same for the same cards in whichever
+/// column), the columns' values and the free cells' cards are then added without regard to
+/// order, so tables that differ only in the order of their columns or cells share one key.
+/// </summary>
+internal sealed class Board
+{
+    /// <summary>Room for any column, however built.</summary>
+    public const int Depth = 52;
+
+    private static readonly ulong[] CardAt = RandomKeys(Depth * 52, 0x5EED_F00D_CAFE_1234);
+    private static readonly ulong[] CellCard = RandomKeys(52, 0x0DDB_A11_5EA5_0FF1);
+
+    private readonly byte[] _cards = new byte[8 * Depth];
+    private readonly int[] _lengths = new int[8];
+    private readonly byte[] _cells = new byte[4];
+    private readonly int[] _home = new int[4];
+    private readonly ulong[] _columnSum = new ulong[8];
+    private readonly ulong[] _columnKey = new ulong[8];
+    private ulong _cellKey;
+    private int _homeCount;
+
+    /// <summary>Cards on their foundations.</summary>
+    public int HomeCount => _homeCount;
+
+    /// <summary>The key of the canonical form of the table.</summary>
+    public ulong Key
+    {
+        get
+        {
+            var key = _cellKey;
+            for (var c = 0; c < 8; c++)
+            {
+                key += _columnKey[c];
+            }
+
+            return key;
+        }
+    }
+
+    /// <summary>Cards in column <paramref name="column"/>.</summary>
+    public int Length(int column) => _lengths[column];
+
+    /// <summary>The card at <paramref name="index"/> of a column (0 the first dealt).</summary>
+    public byte At(int column, int index) => _cards[column * Depth + index];
+
+    /// <summary>The uncovered card of a non-empty column.</summary>
+    public byte Top(int column) => _cards[column * Depth + _lengths[column] - 1];
+
+    /// <summary>The card in a free cell, or <see cref="CardCode.None"/>.</summary>
+    public byte Cell(int cell) => _cells[cell];
+
+    /// <summary>Cards of a suit on its foundation; the next to go there has this rank.</summary>
+    public int Home(int suit) => _home[suit];
+
+    /// <summary>Sets the board to <paramref name="position"/>.</summary>
+    public void Load(in Position position)
+    {
+        Array.Fill(_home, 13);
+        _homeCount = 52;
+        _cellKey = 0;
+        var at = 0;
+        for (var c = 0; c < 8; c++)
+        {
+            _lengths[c] = 0;
+            _columnSum[c] = 0;
+            _columnKey[c] = 0;
+            for (var end = at + position.Packed(52 + c); at < end; at++)
+            {
+                Push(c, position.Packed(at));
+                LeaveHome(position.Packed(at));
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            _cells[i] = CardCode.None;
+            var card = position.Packed(60 + i);
+            if (card != CardCode.None)
+            {
+                SetCell(i, card);
+                LeaveHome(card);
+            }
+        }
+    }
+
+    /// <summary>The board's position, packed.</summary>
+    public Position Encode() => Position.Pack(this);
+
+    /// <summary>Makes a move.</summary>
+    public void Apply(SolverMove move)
+    {
+        Take(move.From);
+        Put(move.To, move.Card);
+    }
+
+    /// <summary>Takes a move back.</summary>
+    public void Undo(SolverMove move)
+    {
+        if (move.To == SolverMove.Home)
+        {
+            _home[CardCode.Suit(move.Card)]--;
+            _homeCount--;
+        }
+        else
+        {
+            Take(move.To);
+        }
+
+        Put(move.From, move.Card);
+    }
+
+    private void Take(byte pile)
+    {
+        if (pile < SolverMove.FirstCell)
+        {
+            var column = pile;
+            var length = --_lengths[column];
+            _columnSum[column] -= CardAt[length * 52 + _cards[column * Depth + length]];
+            _columnKey[column] = Mix(_columnSum[column]);
+        }
+        else
+        {
+            _cellKey -= CellCard[_cells[pile - SolverMove.FirstCell]];
+            _cells[pile - SolverMove.FirstCell] = CardCode.None;
+        }
+    }
+
+    private void Put(byte pile, byte card)
+    {
+        if (pile < SolverMove.FirstCell)
+        {
+            Push(pile, card);
+        }
+        else if (pile < SolverMove.Home)
+        {
+            SetCell(pile - SolverMove.FirstCell, card);
+        }
+        else
+        {
+            _home[CardCode.Suit(card)]++;
+            _homeCount++;
+        }
+    }
+
+    private void Push(int column, byte card)
+    {
+        var length = _lengths[column]++;
+        _cards[column * Depth + length] = card;
+        _columnSum[column] += CardAt[length * 52 + card];
+        _columnKey[column] = Mix(_columnSum[column]);
+    }
+
+    private void SetCell(int cell, byte card)
+    {
+        _cells[cell] = card;
+        _cellKey += CellCard[card];
+    }
+
+    private void LeaveHome(byte card)
+    {
+        _home[CardCode.Suit(card)]--;
+        _homeCount--;
+    }
+
+    private static ulong Mix(ulong x)
+    {
+        if (x == 0)
+        {
+            return 0;
+        }
+
+        x ^= x >> 30;
+        x *= 0xBF58476D1CE4E5B9;
+        x ^= x >> 27;
+        x *= 0x94D049BB133111EB;
+        return x ^ (x >> 31);
+    }
+
+    private static ulong[] RandomKeys(int count, ulong seed)
+    {
+        var keys = new ulong[count];
+        for (var i = 0; i < count; i++)
+        {
+            seed += 0x9E3779B97F4A7C15;
+            keys[i] = Mix(seed) | 1;
+        }
+
+        return keys;
+    }
+}

@@ -1,0 +1,41 @@
+namespace FreeCell.Solver;
+
+/// <summary>
+/// A card as the solver keeps it: one byte, the card id minus one (rank + 13 × suit, rank 0 the ace,
+/// suit 0 clubs, 1 diamonds, 2 hearts, 3 spades). Lookups instead of division keep the search fast.
+/// </summary>
+public static class CardCode
+{
+    /// <summary>Marks an empty free cell.</summary>
+    public const byte None = 0xFF;
+
+    private static readonly byte[] Ranks = Build(c => c % 13);
+    private static readonly byte[] Suits = Build(c => c / 13);
+    private static readonly byte[] Reds = Build(c => c / 13 is 1 or 2 ? 1 : 0);
+
+    /// <summary>Rank 0 (ace) to 12 (king).</summary>
+    public static int Rank(byte card) => Ranks[card];
+
+    /// <summary>Suit 0..3.</summary>
+    public static int Suit(byte card) => Suits[card];
+
+    /// <summary>True when <paramref name="lower"/> may lie on <paramref name="upper"/> in a column: one rank below, the other colour.</summary>
+    public static bool Fits(byte upper, byte lower) => Ranks[upper] == Ranks[lower] + 1 && Reds[upper] != Reds[lower];
+
+    /// <summary>The solver's card for a card id 1..52.</summary>
+    public static byte FromId(int id) => id is >= 1 and <= 52 ? (byte)(id - 1) : throw new ArgumentOutOfRangeException(nameof(id));
+
+    /// <summary>A short name such as "QH" or "TS", for messages.</summary>
+    public static string Name(byte card) => string.Concat("A23456789TJQK"[Ranks[card]], "CDHS"[Suits[card]]);
+
+    private static byte[] Build(Func<int, int> f)
+    {
+        var table = new byte[52];
+        for (var c = 0; c < 52; c++)
+        {
+            table[c] = (byte)f(c);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,104 @@
+namespace FreeCell.Solver;
+
+/// <summary>
+/// How the search judges a table: which cards may go home unasked, and how promising a table
+/// looks, by a set of weights; the best-first and the depth-first search weigh a little differently.
+/// </summary>
+internal readonly record struct Evaluation(
+    int HomeWeight, int NextWeight, int AfterNextWeight, int OrderWeight, int CellWeight, int EmptyColumnWeight, int BlockedWeight)
+{
+    /// <summary>The weights of the best-first search: it also counts cards that lie on a lower card.</summary>
+    public static readonly Evaluation Quick = new(40, 6, 3, 2, 12, 20, 5);
+
+    /// <summary>The weights of the depth-first search.</summary>
+    public static readonly Evaluation Complete = new(40, 6, 3, 2, 12, 20, 0);
+
+    /// <summary>
+    /// A card may go home unasked when it is next on its foundation and no card left on the table
+    /// could need to lie on it: the cards one rank lower of the other colour are home already
+    /// (aces and twos always). Cards never come back down, so such a move never spoils a win.
+    /// </summary>
+    public static bool IsSafeHome(Board board, byte card)
+    {
+        var rank = CardCode.Rank(card);
+        var suit = CardCode.Suit(card);
+        if (board.Home(suit) != rank)
+        {
+            return false;
+        }
+
+        if (rank <= 1)
+        {
+            return true;
+        }
+
+        // Clubs and spades (0, 3) are black; diamonds and hearts (1, 2) red.
+        return suit is 0 or 3
+            ? board.Home(1) >= rank && board.Home(2) >= rank
+            : board.Home(0) >= rank && board.Home(3) >= rank;
+    }
+
+    /// <summary>
+    /// Higher is better: cards home; the cards each foundation needs next lying near the surface;
+    /// columns built in order; free cells and empty columns to work with.
+    /// </summary>
+    public int Score(Board board)
+    {
+        Span<int> above = stackalloc int[52];
+        var score = HomeWeight * board.HomeCount;
+        for (var c = 0; c < 8; c++)
+        {
+            var length = board.Length(c);
+            if (length == 0)
+            {
+                score += EmptyColumnWeight;
+                continue;
+            }
+
+            var lowest = 13;
+            for (var i = 0; i < length; i++)
+            {
+                var card = board.At(c, i);
+                above[card] = length - 1 - i;
+                var rank = CardCode.Rank(card);
+                if (rank > lowest)
+                {
+                    // A lower card lies under this one: it has to move again before that one goes home.
+                    score -= BlockedWeight;
+                }
+
+                lowest = Math.Min(lowest, rank);
+                if (i > 0 && CardCode.Fits(board.At(c, i - 1), card))
+                {
+                    score += OrderWeight;
+                }
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var card = board.Cell(i);
+            if (card != CardCode.None)
+            {
+                score -= CellWeight;
+                above[card] = 0;
+            }
+        }
+
+        for (var suit = 0; suit < 4; suit++)
+        {
+            var next = board.Home(suit);
+            if (next < 13)
+            {
+                score -= NextWeight * above[next + 13 * suit];
+            }
+
+            if (next < 12)
+            {
+                score -= AfterNextWeight * above[next + 1 + 13 * suit];
+            }
+        }
+
+        return score;
+    }
+}

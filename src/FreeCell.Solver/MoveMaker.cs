@@ -1,0 +1,237 @@
+namespace FreeCell.Solver;
+
+/// <summary>
+/// Makes moves on the search's board and takes them back: it lists the moves of a position,
+/// carries a run out as single-card moves, sends home the cards nothing can need any more, and
+/// keeps every single-card move made since the start in <see cref="Path"/>, newest last.
+/// </summary>
+internal sealed class MoveMaker
+{
+    private SolverMove[] _path = new SolverMove[512];
+    private int _pathLength;
+
+    /// <summary>The board the moves are made on.</summary>
+    public Board Board { get; } = new();
+
+    /// <summary>Single-card moves made since <see cref="Load"/>.</summary>
+    public ReadOnlySpan<SolverMove> Path => _path.AsSpan(0, _pathLength);
+
+    /// <summary>Moves in <see cref="Path"/>; a mark to take moves back to.</summary>
+    public int PathLength => _pathLength;
+
+    /// <summary>Starts from <paramref name="position"/> with an empty path.</summary>
+    public void Load(in Position position)
+    {
+        Board.Load(position);
+        _pathLength = 0;
+    }
+
+    /// <summary>Writes the moves of the board's position into <paramref name="list"/> from <paramref name="start"/> on; returns the end.</summary>
+    public int ListMoves(ref Candidate[] list, int start)
+    {
+        if (list.Length < start + 64)
+        {
+            Array.Resize(ref list, Math.Max(list.Length * 2, start + 64));
+        }
+
+        var end = start;
+        var emptyColumn = -1;
+        var emptyColumns = 0;
+        for (var c = 7; c >= 0; c--)
+        {
+            if (Board.Length(c) == 0)
+            {
+                emptyColumn = c;
+                emptyColumns++;
+            }
+        }
+
+        var emptyCell = -1;
+        var emptyCells = 0;
+        for (var i = 3; i >= 0; i--)
+        {
+            if (Board.Cell(i) == CardCode.None)
+            {
+                emptyCell = i;
+                emptyCells++;
+            }
+        }
+
+        for (var from = 0; from < 12; from++)
+        {
+            byte card;
+            var run = 1;
+            if (from < 8)
+            {
+                var length = Board.Length(from);
+                if (length == 0)
+                {
+                    continue;
+                }
+
+                card = Board.Top(from);
+                while (run < length && CardCode.Fits(Board.At(from, length - run - 1), Board.At(from, length - run)))
+                {
+                    run++;
+                }
+            }
+            else
+            {
+                card = Board.Cell(from - 8);
+                if (card == CardCode.None)
+                {
+                    continue;
+                }
+            }
+
+            if (CardCode.Rank(card) == Board.Home(CardCode.Suit(card)))
+            {
+                list[end++] = new Candidate((byte)from, SolverMove.Home, 1);
+            }
+
+            for (var to = 0; to < 8; to++)
+            {
+                if (to == from || Board.Length(to) == 0)
+                {
+                    continue;
+                }
+
+                // The card of the run that fits the target's uncovered card, counted from the top.
+                var count = CardCode.Rank(Board.Top(to)) - CardCode.Rank(card);
+                if (count >= 1 && count <= run && count <= (emptyCells + 1) << emptyColumns
+                    && CardCode.Fits(Board.Top(to), count == 1 ? card : Board.At(from, Board.Length(from) - count)))
+                {
+                    list[end++] = new Candidate((byte)from, (byte)to, (byte)count);
+                }
+            }
+
+            if (emptyColumn >= 0 && (from >= 8 || Board.Length(from) > 1))
+            {
+                list[end++] = new Candidate((byte)from, (byte)emptyColumn, 1);
+                var most = Math.Min(run, (emptyCells + 1) << (emptyColumns - 1));
+                if (from < 8 && most > 1 && most < Board.Length(from))
+                {
+                    list[end++] = new Candidate((byte)from, (byte)emptyColumn, (byte)most);
+                }
+            }
+
+            if (emptyCell >= 0 && from < 8)
+            {
+                list[end++] = new Candidate((byte)from, (byte)(SolverMove.FirstCell + emptyCell), 1);
+            }
+        }
+
+        return end;
+    }
+
+    /// <summary>Carries a move out as single-card moves.</summary>
+    public void Carry(Candidate move)
+    {
+        if (move.Count == 1)
+        {
+            var card = move.From < 8 ? Board.Top(move.From) : Board.Cell(move.From - 8);
+            Make(new SolverMove(card, move.From, move.To));
+        }
+        else
+        {
+            MoveRun(move.From, move.To, move.Count);
+        }
+    }
+
+    /// <summary>
+    /// Moves the top <paramref name="count"/> cards of one column onto another through the free
+    /// cells, and through the other empty columns by halves; the caller has checked the room.
+    /// </summary>
+    private void MoveRun(int from, int to, int count)
+    {
+        if (count == 1)
+        {
+            Make(new SolverMove(Board.Top(from), (byte)from, (byte)to));
+            return;
+        }
+
+        var freeCells = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            freeCells += Board.Cell(i) == CardCode.None ? 1 : 0;
+        }
+
+        if (count <= freeCells + 1)
+        {
+            Span<byte> used = stackalloc byte[4];
+            for (var k = 0; k < count - 1; k++)
+            {
+                var cell = 0;
+                while (Board.Cell(cell) != CardCode.None)
+                {
+                    cell++;
+                }
+
+                used[k] = (byte)(SolverMove.FirstCell + cell);
+                Make(new SolverMove(Board.Top(from), (byte)from, used[k]));
+            }
+
+            Make(new SolverMove(Board.Top(from), (byte)from, (byte)to));
+            for (var k = count - 2; k >= 0; k--)
+            {
+                Make(new SolverMove(Board.Cell(used[k] - SolverMove.FirstCell), used[k], (byte)to));
+            }
+
+            return;
+        }
+
+        var spare = 0;
+        while (spare == to || spare == from || Board.Length(spare) != 0)
+        {
+            spare++;
+        }
+
+        var half = count / 2;
+        MoveRun(from, spare, half);
+        MoveRun(from, to, count - half);
+        MoveRun(spare, to, half);
+    }
+
+    /// <summary>Sends home every card that no card left on the table could still need to lie on.</summary>
+    public void GoHome()
+    {
+        bool moved;
+        do
+        {
+            moved = false;
+            for (var from = 0; from < 12; from++)
+            {
+                var card = from < 8
+                    ? Board.Length(from) > 0 ? Board.Top(from) : CardCode.None
+                    : Board.Cell(from - 8);
+                if (card != CardCode.None && Evaluation.IsSafeHome(Board, card))
+                {
+                    Make(new SolverMove(card, (byte)from, SolverMove.Home));
+                    moved = true;
+                }
+            }
+        }
+        while (moved);
+    }
+
+    /// <summary>Makes one single-card move and writes it on the path.</summary>
+    public void Make(SolverMove move)
+    {
+        Board.Apply(move);
+        if (_pathLength == _path.Length)
+        {
+            Array.Resize(ref _path, _pathLength * 2);
+        }
+
+        _path[_pathLength++] = move;
+    }
+
+    /// <summary>Takes moves back until the path is <paramref name="length"/> long.</summary>
+    public void UndoTo(int length)
+    {
+        while (_pathLength > length)
+        {
+            Board.Undo(_path[--_pathLength]);
+        }
+    }
+}

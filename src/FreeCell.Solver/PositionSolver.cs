@@ -1,0 +1,55 @@
+namespace FreeCell.Solver;
+
+/// <summary>
+/// The complete solver. A short depth-first try settles most deals at once; a deal it does not
+/// settle goes to a best-first search on a budget of positions, and what that cannot settle to a
+/// depth-first search that tries every position that can be reached, and so ends with a win or
+/// the proof that there is none. After every move
+/// the cards nothing can need any more go home by themselves, and every position is remembered by
+/// the key of its canonical form (columns and free cells in any order), so none is searched twice.
+/// One instance serves one thread; its buffers are reused from search to search, so a search
+/// allocates nothing per position.
+/// </summary>
+public sealed class PositionSolver
+{
+    /// <summary>Positions the best-first search may keep before the complete search takes over.</summary>
+    public const long QuickBudget = 200_000;
+
+    /// <summary>Positions the first, depth-first try may enter: most deals need far fewer.</summary>
+    public const long FirstBudget = 1000;
+
+    private readonly MoveMaker _maker = new();
+    private readonly BestFirstSearch _quick;
+    private readonly DepthFirstSearch _complete;
+
+    /// <summary>A solver with its own buffers.</summary>
+    public PositionSolver()
+    {
+        var seen = new SeenPositions();
+        _quick = new BestFirstSearch(_maker, seen);
+        _complete = new DepthFirstSearch(_maker, seen);
+    }
+
+    /// <summary>
+    /// Searches <paramref name="position"/> for a win. <paramref name="maxNodes"/> bounds the
+    /// positions entered; <paramref name="cancel"/> is looked at every thousand or so. Either
+    /// ends the search with <see cref="SolveOutcome.Unknown"/>.
+    /// </summary>
+    public SolveResult Solve(in Position position, long maxNodes = long.MaxValue, CancellationToken cancel = default)
+    {
+        long nodes = 0;
+        var outcome = _complete.Run(position, Evaluation.Complete, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
+        if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
+        {
+            return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
+        }
+
+        outcome = _quick.Run(position, Evaluation.Quick, Math.Min(QuickBudget, maxNodes - nodes), cancel, ref nodes);
+        if (outcome == SolveOutcome.Unknown && nodes < maxNodes && !cancel.IsCancellationRequested)
+        {
+            outcome = _complete.Run(position, Evaluation.Complete, maxNodes - nodes, cancel, ref nodes);
+        }
+
+        return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
+    }
+}
