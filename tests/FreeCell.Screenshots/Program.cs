@@ -10,9 +10,10 @@ using static FreeCell.Game.Tests.Support.PlayFixtures;
 // The helper of docs/screenshots.sh. It plays the game headless, as the real program would in the
 // same window, to prepare a player's save file and to find where things are on the screen.
 //
-//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win] [--moves N] [--undecided]
+//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win] [--moves N] [--undecided] [--switches-off]
 //       writes DIR/fc028.dat for a player who has accepted the privacy policy (with --undecided one
-//       whose choice on the privacy pop-up is still open); with --near-win the
+//       whose choice on the privacy pop-up is still open; with --switches-off, sound, reminders and
+//       automatic moves off); with --near-win the
 //       game in progress has every card on the foundations but the four kings; with --moves the
 //       first N moves of the first deal have been made.
 //   where WxH NAME...
@@ -54,6 +55,9 @@ static int Prepare(string dir, (int W, int H) size, string[] options)
                 break;
             case "--near-win":
                 NearWin(game);
+                break;
+            case "--switches-off":
+                (record.Sound, record.SendNotification, record.AutoFinish) = (false, false, false);
                 break;
             case "--undecided":
                 record.PrivacyPolicyDecided = false;
