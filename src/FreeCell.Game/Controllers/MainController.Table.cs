@@ -41,7 +41,12 @@ public partial class MainController
         }
 
         SoundController.Inst?.PlayShuffle();
-        World.Tweens.Move(Transform, Vector3.Zero, 0.5f).OnComplete(CheckCardsStatus);
+        World.Tweens.Move(Transform, Vector3.Zero, 0.5f).OnComplete(() =>
+        {
+            // The deal has landed: the uncovered cards become ready to pick up, and the stored deal says so.
+            CheckCardsStatus();
+            SaveGame();
+        });
 
         // The new deal is stored at once: the app may close before the first card lands, and the
         // record must not then bring back the game this one replaced.

@@ -44,6 +44,19 @@ public class SnapshotTests
     }
 
     [Fact]
+    public void The_stored_deal_says_which_cards_can_be_picked_up_once_it_has_landed()
+    {
+        using var game = new GameHost().StartGame();
+        var g = game.Record.CurrentGameData!;
+        Assert.NotEmpty(game.Main.MoveableCards);
+        foreach (var card in game.Main.Cards)
+        {
+            Assert.Equal(card.CanMove, g.CardCanMove[card.Order]);
+            Assert.Equal(card.CanMoveWithFreecells, g.CardCanMoveWithFreecells[card.Order]);
+        }
+    }
+
+    [Fact]
     public void Cards_lying_on_each_other_point_at_each_other_and_the_rest_at_the_table()
     {
         using var game = new GameHost().StartGame();
