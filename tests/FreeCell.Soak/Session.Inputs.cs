@@ -1,0 +1,325 @@
+using System.Numerics;
+using FreeCell.Engine.Input;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Table;
+using FreeCell.Game.Tests.Menus;
+using FreeCell.Game.Tests.Play;
+using FreeCell.Game.Tests.Support;
+using static FreeCell.Game.Tests.Support.PlayFixtures;
+
+namespace FreeCell.Soak;
+
+public sealed partial class Session
+{
+    private static readonly InputAction[] Keys = [InputAction.Undo, InputAction.Undo, InputAction.Hint, InputAction.Menu, InputAction.NewGame];
+    private static readonly string[] TopBar = ["Pause", "Undo", "Hint"];
+
+    /// <summary>Plays one random input and lets the cards fly on for a while, or land.</summary>
+    private string Input()
+    {
+        Func<string> input = _rng.Next(1000) switch
+        {
+            < 300 => Drag,
+            < 440 => TapCard,
+            < 470 => TapAnywhere,
+            < 490 => LongPress,
+            < 500 => CancelledDrag,
+            < 560 => TapTopBar,
+            < 640 => TapAnyButton,
+            < 740 => Key,
+            < 765 => KeyWhileHeld,
+            < 790 => Resize,
+            < 800 => FocusLoss,
+            < 805 => SaveAndReload,
+            < 810 => Restart,
+            < 813 => UndoEverything,
+            < 818 => Solve,
+            < 830 => Idle,
+            _ => Drag,
+        };
+        _input = input.Method.Name;
+        var what = input();
+
+        if (_rng.Next(2) == 0)
+        {
+            _game.Settle(10f, StepTime());
+        }
+        else
+        {
+            Host.Step(_rng.Next(0, 16), StepTime());
+        }
+
+        return what;
+    }
+
+    // Mostly smooth frames, now and then a slow one.
+    private float StepTime() => _rng.Next(12) == 0 ? 0.1f : Frame;
+
+    private Card PickCard()
+    {
+        var movable = _main.MoveableCards;
+        var roll = _rng.Next(10);
+        if (roll < 3 && _main.HintCard() is { } hinted)
+        {
+            return hinted;
+        }
+
+        return roll < 9 && movable.Count > 0 ? movable[_rng.Next(movable.Count)] : _main.Cards[_rng.Next(52)];
+    }
+
+    private string Drag()
+    {
+        var card = PickCard();
+        var (target, where) = _rng.Next(2) == 0 && Fitting(card) is { } fitting ? fitting : Target();
+        var seconds = _rng.Next(4) switch
+        {
+            0 => 0.21f + _rng.NextSingle() * 0.1f,
+            1 => 0.8f + _rng.NextSingle() * 2f,
+            _ => 0.3f + _rng.NextSingle() * 0.3f,
+        };
+        _game.DragTo(card, target, seconds, StepTime());
+        return $"drag {NameOf(card)} to {where} in {seconds:0.00} s";
+    }
+
+    private string TapCard()
+    {
+        var card = PickCard();
+        _game.TapCard(card);
+        return "tap " + NameOf(card);
+    }
+
+    private string TapAnywhere()
+    {
+        var screen = Host.World.Screen;
+        var at = new Vector2(_rng.NextSingle() * screen.Width, _rng.NextSingle() * screen.Height);
+        Host.Tap(at);
+        return $"tap at ({at.X:0}, {at.Y:0})";
+    }
+
+    // Pressed and held still for seconds, on a card or anywhere, then let go.
+    private string LongPress()
+    {
+        var onCard = _rng.Next(3) > 0;
+        var card = PickCard();
+        var screen = Host.World.Screen;
+        var at = onCard ? _game.Grab(card) : new Vector2(_rng.NextSingle() * screen.Width, _rng.NextSingle() * screen.Height);
+        var seconds = 1f + _rng.NextSingle() * 4f;
+        Host.TouchBegin(at);
+        Host.StepSeconds(seconds);
+        Host.TouchEnd();
+        Host.Step();
+        return $"press {(onCard ? NameOf(card) : $"({at.X:0}, {at.Y:0})")} for {seconds:0.0} s";
+    }
+
+    private string CancelledDrag()
+    {
+        var card = PickCard();
+        var from = _game.Grab(card);
+        Host.TouchBegin(from);
+        Host.Step();
+        Host.TouchMove(from + new Vector2(_rng.Next(-200, 201), _rng.Next(-200, 201)));
+        Host.StepSeconds(0.3f);
+        Host.TouchCancel();
+        Host.Step();
+        return $"drag {NameOf(card)}, cancelled";
+    }
+
+    private string TapTopBar() => TapButton(TopBar[_rng.Next(TopBar.Length)]);
+
+    private string TapButton(string name)
+    {
+        var menu = new MenuDriver(_game);
+        if (Find(menu.Canvas.Transform, name) is not { } button)
+        {
+            return $"tap {name} (hidden)";
+        }
+
+        menu.Tap(button);
+        return "tap " + name;
+    }
+
+    // Any button the current canvas shows: the top bar, the menu's pages, switches and pickers, pop-ups.
+    private string TapAnyButton()
+    {
+        var buttons = new List<Button>();
+        Collect(_main.MyCanvasController.Transform, buttons);
+        if (buttons.Count == 0)
+        {
+            return "tap a button (none shown)";
+        }
+
+        var button = buttons[_rng.Next(buttons.Count)];
+        new MenuDriver(_game).Tap(button);
+        return "tap " + button.GameObject.Name;
+    }
+
+    private string Key()
+    {
+        var key = Keys[_rng.Next(Keys.Length)];
+        var times = key == InputAction.Undo && _rng.Next(3) == 0 ? _rng.Next(2, 8) : 1;
+        for (var i = 0; i < times; i++)
+        {
+            Host.Press(key);
+            if (times > 1)
+            {
+                _game.Settle();
+            }
+        }
+
+        return times > 1 ? $"{times} × key {key}" : $"key {key}";
+    }
+
+    private string KeyWhileHeld()
+    {
+        var card = PickCard();
+        var from = _game.Grab(card);
+        Host.TouchBegin(from);
+        Host.Step();
+        Host.TouchMove(from + new Vector2(_rng.Next(-150, 151), _rng.Next(-150, 151)));
+        Host.StepSeconds(0.1f + _rng.NextSingle() * 0.3f);
+        var key = Keys[_rng.Next(Keys.Length)];
+        Host.Press(key);
+        Host.StepSeconds(_rng.NextSingle() * 0.5f);
+        Host.TouchEnd();
+        Host.Step();
+        return $"key {key} while holding {NameOf(card)}";
+    }
+
+    private string Resize()
+    {
+        var (w, h) = WindowShape();
+        var turns = (w > h) != (Host.World.Screen.Width > Host.World.Screen.Height);
+        Host.Resize(w, h);
+        _totals.Turns += turns ? 1 : 0;
+        return $"window {w}×{h}";
+    }
+
+    private string FocusLoss()
+    {
+        Host.World.Pause(true);
+        Host.Step(_rng.Next(1, 30));
+        Host.World.Pause(false);
+        return "focus lost and back";
+    }
+
+    private string SaveAndReload()
+    {
+        StartAgain(quit: false);
+        _totals.Reloads++;
+        return "saved by a pause, then started again";
+    }
+
+    private string Restart()
+    {
+        var atRest = _rng.Next(2) == 0;
+        if (atRest)
+        {
+            ReleaseAndSettle();
+        }
+
+        StartAgain(quit: true);
+        _totals.Restarts++;
+        return atRest ? "quit at rest and started again" : "quit and started again";
+    }
+
+    // The solver moves cards without undo records, as the player's greedy helper: its table is
+    // checked at rest and the game then given up, so that no undo meets moves it has no record of.
+    private string Solve()
+    {
+        Host.Press(InputAction.Solve);
+        _game.Settle();
+        TableInvariants.Check(_main);
+        Host.Press(InputAction.NewGame);
+        return "key Solve, then a new game";
+    }
+
+    private string Idle()
+    {
+        var seconds = 1f + _rng.NextSingle() * 40f;
+        Host.StepSeconds(seconds, 0.1f);
+        return $"idle {seconds:0} s";
+    }
+
+    private (Vector3 At, string What) Target()
+    {
+        switch (_rng.Next(10))
+        {
+            case < 5:
+                var column = _main.Columns[_rng.Next(8)];
+                return column.Cards.Count > 0
+                    ? (column.Cards[^1].Transform.Position, $"column {column.id}")
+                    : (column.Transform.Position, $"empty column {column.id}");
+            case < 7:
+                var cell = _main.FreeCells[_rng.Next(4)];
+                return (cell.Transform.Position, $"free cell {cell.id}");
+            case < 9:
+                var place = _main.Places[_rng.Next(4)];
+                return (place.Transform.Position, $"foundation {place.id}");
+            default:
+                var camera = Host.World.ActiveCamera!;
+                var screen = Host.World.Screen;
+                var at = camera.ScreenToWorld(new Vector2(_rng.NextSingle() * screen.Width, _rng.NextSingle() * screen.Height));
+                return (at with { Z = 0 }, $"({at.X:0.00}, {at.Y:0.00})");
+        }
+    }
+
+    /// <summary>A pile that takes the card by the rules, if there is one.</summary>
+    private (Vector3 At, string What)? Fitting(Card card)
+    {
+        foreach (var column in _main.Columns)
+        {
+            if (column.Cards.Count > 0 && !ReferenceEquals(column, card.Column) && Fits(column.Cards[^1], card))
+            {
+                return (column.Cards[^1].Transform.Position, $"fitting column {column.id}");
+            }
+        }
+
+        foreach (var place in _main.Places)
+        {
+            if (card.ChildrenCard is null && place.canAdd(card))
+            {
+                return (place.Transform.Position, $"fitting foundation {place.id}");
+            }
+        }
+
+        return null;
+    }
+
+    private static Button? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name && t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<Button>() is { } b)
+        {
+            return b;
+        }
+
+        foreach (var child in t.Children)
+        {
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Collect(Transform t, List<Button> buttons)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (t.GameObject.GetComponent<Button>() is { } b)
+        {
+            buttons.Add(b);
+        }
+
+        foreach (var child in t.Children)
+        {
+            Collect(child, buttons);
+        }
+    }
+}

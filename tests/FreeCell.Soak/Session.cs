@@ -1,0 +1,288 @@
+using FreeCell.Engine.Input;
+using FreeCell.Engine.Testing;
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Persistence;
+using FreeCell.Game.Tests.Play;
+using FreeCell.Game.Tests.Support;
+
+namespace FreeCell.Soak;
+
+/// <summary>
+/// One seeded run of the app: a deal in a random window, then random player inputs of every kind,
+/// with the table's rules checked after each. The same seed plays the same inputs, so a break is
+/// replayed from its seed and step. New games, restarts and reloads after a save happen inside the
+/// session; it ends at its input count, with every move undone back to the deal, or at the first break.
+/// </summary>
+public sealed partial class Session : IDisposable
+{
+    private const float Frame = HeadlessHost.Frame;
+    private readonly int _seed;
+    private readonly Random _rng;
+    private readonly SoakTotals _totals;
+    private readonly TextWriter? _trace;
+    private GameHost _game;
+    private MainController _main = null!;
+    private int _logChecked;
+    private int _played;
+    private int _wonAtStart;
+    private int[] _deck = [];
+    private string? _dealt;
+    private string? _winTable;
+    private string _input = "";
+
+    /// <summary>Starts the app in a random window on a random deal; <paramref name="trace"/> hears every input.</summary>
+    public Session(int seed, SoakTotals totals, TextWriter? trace = null)
+    {
+        _seed = seed;
+        _rng = new Random(seed);
+        _totals = totals;
+        _trace = trace;
+        var (w, h) = WindowShape();
+        var counter = _rng.Next(3) == 0 ? _rng.Next(0, 19) : _rng.Next(19, 32000);
+        _game = new GameHost(w, h, seed: seed).StartDeal(counter, autoFinish: _rng.Next(4) > 0);
+        _totals.Sessions++;
+        BeginGame(newDeal: true);
+    }
+
+    private HeadlessHost Host => _game.Host;
+
+    /// <summary>
+    /// Plays <paramref name="inputs"/> inputs and then undoes every move (that last step has number
+    /// <paramref name="inputs"/>). Stops at the first break, or after step <paramref name="stopAfter"/>.
+    /// </summary>
+    public Break? Run(int inputs, int stopAfter = int.MaxValue)
+    {
+        for (var step = 0; step <= inputs && step <= stopAfter; step++)
+        {
+            var what = "";
+            _input = "undo everything";
+            try
+            {
+                what = step < inputs ? Input() : UndoEverything();
+                _trace?.WriteLine($"{step}: {what}");
+                Check();
+                _totals.Inputs += step < inputs ? 1 : 0;
+            }
+            catch (Exception e)
+            {
+                var message = e is SoakFailure or Xunit.Sdk.XunitException ? e.Message : e.ToString();
+                what = what.Length > 0 ? what : "in " + _input;
+                _trace?.WriteLine($"{step}: {what}");
+                _trace?.WriteLine(message);
+                _trace?.WriteLine(TableInvariants.Describe(_game.Main));
+                return new Break(_seed, step, what, message.ReplaceLineEndings(" "));
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Every rule that holds now; at rest, the full table rules too.</summary>
+    private void Check()
+    {
+        if (!ReferenceEquals(_game.Main, _main))
+        {
+            NewSceneBegun();
+        }
+
+        TableShape.Check(_main);
+        if (Host.World.Tweens.Count == 0 && !_main.MyDragController.IsHeld)
+        {
+            TableInvariants.Check(_main);
+        }
+
+        CheckWin();
+        CheckLog();
+    }
+
+    // A new game asked for is always a new deal, counted as a game played.
+    private void NewSceneBegun()
+    {
+        Host.Step();
+        _game.Settle();
+        if (_game.Record.GamesPlayed != _played + 1 || _game.Main.Deck.AsSpan().SequenceEqual(_deck))
+        {
+            throw new SoakFailure($"a new game brought back the game it replaced (games played {_game.Record.GamesPlayed}, was {_played})");
+        }
+
+        _totals.NewGames++;
+        BeginGame(newDeal: true);
+    }
+
+    private void BeginGame(bool newDeal)
+    {
+        _game.Settle();
+        _main = _game.Main;
+        _played = _game.Record.GamesPlayed;
+        _wonAtStart = _game.Record.GamesWon;
+        _winTable = null;
+        _deck = _main.Deck.ToArray();
+        if (newDeal)
+        {
+            _totals.Deals++;
+            TableInvariants.Check(_main);
+            _dealt = TableInvariants.Describe(_main);
+        }
+    }
+
+    // A win is counted once, and nothing on the table changes under the win screen.
+    private void CheckWin()
+    {
+        var won = _game.Record.GamesWon - _wonAtStart;
+        if (!MainController.Finished)
+        {
+            if (won != 0 || _winTable is not null)
+            {
+                throw new SoakFailure($"{won} wins counted, win screen {(_winTable is null ? "never shown" : "gone")}");
+            }
+
+            return;
+        }
+
+        if (won != 1)
+        {
+            throw new SoakFailure($"the win screen is shown with {won} wins counted for this game");
+        }
+
+        var table = TableInvariants.Describe(_main);
+        if (_winTable is null)
+        {
+            _winTable = table;
+            _totals.Wins++;
+        }
+        else if (table != _winTable)
+        {
+            throw new SoakFailure("the table changed under the win screen");
+        }
+    }
+
+    // The game logs no warning or error in normal play.
+    private void CheckLog()
+    {
+        var lines = Host.Log.Lines;
+        for (; _logChecked < lines.Count; _logChecked++)
+        {
+            if (!lines[_logChecked].StartsWith("info:", StringComparison.Ordinal))
+            {
+                throw new SoakFailure($"the log says \"{lines[_logChecked]}\"");
+            }
+        }
+    }
+
+    /// <summary>Undoes every move; the table must then be the deal again.</summary>
+    private string UndoEverything()
+    {
+        if (_dealt is null || MainController.Finished)
+        {
+            return "undo everything (not possible: " + (_dealt is null ? "no deal to return to)" : "the game is won)");
+        }
+
+        ReleaseAndSettle();
+        var canvas = _main.MyCanvasController;
+        if (canvas.IsMenuOpen)
+        {
+            Host.Press(InputAction.Menu);
+            _game.Settle();
+        }
+
+        if (canvas.CoversTable)
+        {
+            return "undo everything (not possible: a pop-up covers the table)";
+        }
+
+        var undos = 0;
+        for (; _main.Moves.Count > 0; undos++)
+        {
+            if (undos > 5000)
+            {
+                throw new SoakFailure("undo does not empty the stack");
+            }
+
+            Host.Press(InputAction.Undo);
+            _game.Settle();
+        }
+
+        TableInvariants.Check(_main);
+        var table = TableInvariants.Describe(_main);
+        if (table != _dealt)
+        {
+            throw new SoakFailure($"undoing every move does not give back the deal:\n{table}\ndealt:\n{_dealt}");
+        }
+
+        _totals.UndoAlls++;
+        return $"undo everything ({undos} undos)";
+    }
+
+    /// <summary>Lets go of a held card and lets every card land.</summary>
+    private void ReleaseAndSettle()
+    {
+        if (_main.MyDragController.IsHeld)
+        {
+            Host.TouchEnd();
+            Host.Step();
+        }
+
+        _game.Settle();
+    }
+
+    /// <summary>Quits (or, after a save through the pause path, is killed) and starts again from the save file.</summary>
+    private void StartAgain(bool quit)
+    {
+        var world = Host.World;
+        if (quit)
+        {
+            world.Quit();
+        }
+        else
+        {
+            world.Pause(true);
+        }
+
+        var record = _game.Record;
+        var stored = new SaveFile(_game.DataDir, new RecordingLog()).Load()
+            ?? throw new SoakFailure("the save file cannot be read back");
+        if (FieldByField.Difference(record, stored) is { } difference)
+        {
+            throw new SoakFailure($"the save file differs from the record: {difference}");
+        }
+
+        var resumes = record.isGameContinue && record.CurrentGameData is not null;
+        var old = _game;
+        _game = new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next()).StartGame();
+        _logChecked = 0;
+        if (!resumes)
+        {
+            if (_game.Record.GamesPlayed != _played + 1)
+            {
+                throw new SoakFailure("a start with no game to resume did not deal a new one");
+            }
+
+            BeginGame(newDeal: true);
+            return;
+        }
+
+        var restored = new GameData(_game.Main.Cards, _game.Main.GameTime, _game.Main.Columns, _game.Main.FreeCells,
+            _game.Main.Places, _game.Main.Moves);
+        if (FieldByField.Difference(stored.CurrentGameData!, restored, ignoreTime: true) is { } lost)
+        {
+            throw new SoakFailure($"the restored table differs from the stored one: {lost}");
+        }
+
+        BeginGame(newDeal: false);
+    }
+
+    private (int Width, int Height) WindowShape() => _rng.Next(8) switch
+    {
+        0 => (1280, 720),
+        1 => (1920, 1080),
+        2 => (2400, 1080),
+        3 => (1024, 768),
+        4 => (720, 1280),
+        5 => (1080, 2400),
+        6 => (768, 1024),
+        _ => (800 + _rng.Next(-100, 101), 800 + _rng.Next(-100, 101)),
+    };
+}
