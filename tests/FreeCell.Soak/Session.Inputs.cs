@@ -13,7 +13,9 @@ namespace FreeCell.Soak;
 
 public sealed partial class Session
 {
-    private static readonly InputAction[] Keys = [InputAction.Undo, InputAction.Undo, InputAction.Hint, InputAction.Menu, InputAction.NewGame];
+    // New Game now and then; the other keys often.
+    private static readonly InputAction[] Keys = [.. Enumerable.Repeat(InputAction.Undo, 12), .. Enumerable.Repeat(InputAction.Hint, 6),
+        .. Enumerable.Repeat(InputAction.Menu, 9), InputAction.NewGame];
     private static readonly string[] TopBar = ["Pause", "Undo", "Hint"];
 
     /// <summary>Plays one random input and lets the cards fly on for a while, or land.</summary>
@@ -35,7 +37,7 @@ public sealed partial class Session
             < 805 => SaveAndReload,
             < 810 => Restart,
             < 813 => UndoEverything,
-            < 818 => Solve,
+            < 815 => Solve,
             < 830 => Idle,
             _ => Drag,
         };
@@ -225,12 +227,19 @@ public sealed partial class Session
     }
 
     // The solver moves cards without undo records, as the player's greedy helper: its table is
-    // checked at rest and the game then given up, so that no undo meets moves it has no record of.
+    // checked at rest, and a game it has not won is given up, so that no undo meets moves it has
+    // no record of (under the win screen undo does nothing).
     private string Solve()
     {
         Host.Press(InputAction.Solve);
         _game.Settle();
         TableInvariants.Check(_main);
+        _unrecorded = true;
+        if (MainController.Finished)
+        {
+            return "key Solve: won";
+        }
+
         Host.Press(InputAction.NewGame);
         return "key Solve, then a new game";
     }

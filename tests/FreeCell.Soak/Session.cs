@@ -29,6 +29,7 @@ public sealed partial class Session : IDisposable
     private string? _dealt;
     private string? _winTable;
     private string _input = "";
+    private bool _unrecorded;
 
     /// <summary>Starts the app in a random window on a random deal; <paramref name="trace"/> hears every input.</summary>
     public Session(int seed, SoakTotals totals, TextWriter? trace = null)
@@ -88,7 +89,7 @@ public sealed partial class Session : IDisposable
             NewSceneBegun();
         }
 
-        TableShape.Check(_main);
+        TableShape.Check(_main, newestRecord: !_unrecorded);
         if (Host.World.Tweens.Count == 0 && !_main.MyDragController.IsHeld)
         {
             TableInvariants.Check(_main);
@@ -119,6 +120,7 @@ public sealed partial class Session : IDisposable
         _played = _game.Record.GamesPlayed;
         _wonAtStart = _game.Record.GamesWon;
         _winTable = null;
+        _unrecorded = false;
         _deck = _main.Deck.ToArray();
         if (newDeal)
         {
@@ -175,7 +177,7 @@ public sealed partial class Session : IDisposable
     /// <summary>Undoes every move; the table must then be the deal again.</summary>
     private string UndoEverything()
     {
-        if (_dealt is null || MainController.Finished)
+        if (_dealt is null || _unrecorded || MainController.Finished)
         {
             return "undo everything (not possible: " + (_dealt is null ? "no deal to return to)" : "the game is won)");
         }
