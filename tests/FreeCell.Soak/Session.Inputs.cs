@@ -31,7 +31,7 @@ public sealed partial class Session
             < 560 => TapTopBar,
             < 640 => TapAnyButton,
             < 740 => Key,
-            < 765 => KeyWhileHeld,
+            < 765 => WhileHolding,
             < 790 => Resize,
             < 800 => FocusLoss,
             < 805 => SaveAndReload,
@@ -173,20 +173,34 @@ public sealed partial class Session
         return times > 1 ? $"{times} × key {key}" : $"key {key}";
     }
 
-    private string KeyWhileHeld()
+    // A card is picked up and held while a key is pressed, the window changes, the app loses focus
+    // or quits; then it is let go, if the app still runs.
+    private string WhileHolding()
     {
         var card = PickCard();
         var from = _game.Grab(card);
-        Host.TouchBegin(from);
-        Host.Step();
-        Host.TouchMove(from + new Vector2(_rng.Next(-150, 151), _rng.Next(-150, 151)));
-        Host.StepSeconds(0.1f + _rng.NextSingle() * 0.3f);
-        var key = Keys[_rng.Next(Keys.Length)];
-        Host.Press(key);
-        Host.StepSeconds(_rng.NextSingle() * 0.5f);
-        Host.TouchEnd();
-        Host.Step();
-        return $"key {key} while holding {NameOf(card)}";
+        var host = Host;
+        host.TouchBegin(from);
+        host.Step();
+        host.TouchMove(from + new Vector2(_rng.Next(-150, 151), _rng.Next(-150, 151)));
+        host.StepSeconds(0.05f + _rng.NextSingle() * 0.3f);
+        Func<string> inner = _rng.Next(40) switch
+        {
+            < 28 => Key,
+            < 33 => Resize,
+            < 36 => FocusLoss,
+            < 38 => Restart,
+            _ => SaveAndReload,
+        };
+        var what = inner();
+        if (ReferenceEquals(host, Host))
+        {
+            host.StepSeconds(_rng.NextSingle() * 0.5f);
+            host.TouchEnd();
+            host.Step();
+        }
+
+        return $"{what}, holding {NameOf(card)}";
     }
 
     private string Resize()
@@ -215,10 +229,10 @@ public sealed partial class Session
 
     private string Restart()
     {
-        var atRest = _rng.Next(2) == 0;
+        var atRest = _rng.Next(2) == 0 && !_main.MyDragController.IsHeld;
         if (atRest)
         {
-            ReleaseAndSettle();
+            _game.Settle();
         }
 
         StartAgain(quit: true);

@@ -31,7 +31,7 @@ public sealed partial class Session : IDisposable
     private string _input = "";
     private bool _unrecorded;
 
-    /// <summary>Starts the app in a random window on a random deal; <paramref name="trace"/> hears every input.</summary>
+    /// <summary>A session of seed <paramref name="seed"/>; <paramref name="trace"/> hears every input.</summary>
     public Session(int seed, SoakTotals totals, TextWriter? trace = null)
     {
         _seed = seed;
@@ -39,10 +39,8 @@ public sealed partial class Session : IDisposable
         _totals = totals;
         _trace = trace;
         var (w, h) = WindowShape();
-        var counter = _rng.Next(3) == 0 ? _rng.Next(0, 19) : _rng.Next(19, 32000);
-        _game = new GameHost(w, h, seed: seed).StartDeal(counter, autoFinish: _rng.Next(4) > 0);
+        _game = new GameHost(w, h, seed: seed);
         _totals.Sessions++;
-        BeginGame(newDeal: true);
     }
 
     private HeadlessHost Host => _game.Host;
@@ -53,16 +51,16 @@ public sealed partial class Session : IDisposable
     /// </summary>
     public Break? Run(int inputs, int stopAfter = int.MaxValue)
     {
-        for (var step = 0; step <= inputs && step <= stopAfter; step++)
+        // Step -1 starts the app and deals; the last step undoes every move.
+        for (var step = -1; step <= inputs && step <= stopAfter; step++)
         {
             var what = "";
-            _input = "undo everything";
+            _input = step < 0 ? "the start" : "undo everything";
             try
             {
-                what = step < inputs ? Input() : UndoEverything();
+                what = step < 0 ? Start() : step < inputs ? Input() : UndoEverything();
                 _trace?.WriteLine($"{step}: {what}");
                 Check();
-                _totals.Inputs += step < inputs ? 1 : 0;
             }
             catch (Exception e)
             {
@@ -70,12 +68,29 @@ public sealed partial class Session : IDisposable
                 what = what.Length > 0 ? what : "in " + _input;
                 _trace?.WriteLine($"{step}: {what}");
                 _trace?.WriteLine(message);
-                _trace?.WriteLine(TableInvariants.Describe(_game.Main));
+                if (_game.Main is { } main)
+                {
+                    _trace?.WriteLine(TableInvariants.Describe(main));
+                }
+
                 return new Break(_seed, step, what, message.ReplaceLineEndings(" "));
+            }
+            finally
+            {
+                _totals.Inputs += step >= 0 && step < inputs ? 1 : 0;
             }
         }
 
         return null;
+    }
+
+    private string Start()
+    {
+        var counter = _rng.Next(3) == 0 ? _rng.Next(0, 19) : _rng.Next(19, 32000);
+        _game.StartDeal(counter, autoFinish: _rng.Next(4) > 0);
+        BeginGame(newDeal: true);
+        var screen = Host.World.Screen;
+        return $"start on deal counter {counter} in a {screen.Width}×{screen.Height} window";
     }
 
     /// <inheritdoc />

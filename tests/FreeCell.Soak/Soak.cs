@@ -8,7 +8,8 @@ public static class Soak
     {
         var totals = new SoakTotals();
         var started = DateTime.UtcNow;
-        for (var s = seed; totals.Inputs < inputs; s++)
+        // A hundred breaks say enough, and a game that breaks at every start plays no input.
+        for (var s = seed; totals.Inputs < inputs && totals.Breaks.Count < 100; s++)
         {
             using var session = new Session(s, totals);
             if (session.Run((int)Math.Min(perSession, inputs - totals.Inputs)) is { } broken)
