@@ -14,8 +14,9 @@ internal static class SplashScene
         var canvas = TitleScreen.Build(world, "SplashCanvas", 260, 70);
         var title = Rect(world, "Title", canvas.Transform, Centre, new Vector2(800, 110), new Vector2(0, -130));
         Localize(Text(title, "", 92, Color.White, bold: true), "GameName");
-        var version = Rect(world, "Version", canvas.Transform, new Vector2(1, 0), new Vector2(300, 50), new Vector2(-170, 40));
-        Text(version, "", 26, new Color(1, 1, 1, 0.6f));
+        // The box's corner is its bottom-right one: the version stands in the window's corner, a margin in.
+        var version = Rect(world, "Version", canvas.Transform, new Vector2(1, 0), new Vector2(300, 50), new Vector2(-28, 16));
+        Text(version, "", 26, new Color(1, 1, 1, 0.6f), alignment: TextAlignment.Right);
         version.GameObject.AddComponent<VersionDisplayer>();
 
         world.CreateObject("Splash").AddComponent<SplashScreen>();
