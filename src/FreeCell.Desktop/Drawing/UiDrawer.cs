@@ -23,6 +23,11 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
             var (min, max) = item.Rect.CanvasRect;
             var a = item.Canvas.ToScreen(new Vector2(min.X, max.Y));
             var b = item.Canvas.ToScreen(new Vector2(max.X, min.Y));
+            if (item.Clip is { } clip && !BeginClip(item.Canvas, clip))
+            {
+                continue;
+            }
+
             if (item.Image is { } image)
             {
                 DrawImage(image, a, b, item.Tint);
@@ -31,7 +36,28 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
             {
                 DrawText(item, label, a, b);
             }
+
+            if (item.Clip is not null)
+            {
+                Raylib.EndScissorMode();
+            }
         }
+    }
+
+    /// <summary>Starts drawing only inside <paramref name="clip"/>; false when nothing of it is on screen.</summary>
+    private static bool BeginClip(Canvas canvas, UiClip clip)
+    {
+        var a = canvas.ToScreen(new Vector2(clip.Min.X, clip.Max.Y));
+        var b = canvas.ToScreen(new Vector2(clip.Max.X, clip.Min.Y));
+        int x = (int)MathF.Round(a.X), y = (int)MathF.Round(a.Y);
+        int w = (int)MathF.Round(b.X) - x, h = (int)MathF.Round(b.Y) - y;
+        if (w <= 0 || h <= 0)
+        {
+            return false;
+        }
+
+        Raylib.BeginScissorMode(x, y, w, h);
+        return true;
     }
 
     private void DrawImage(Image image, Vector2 topLeft, Vector2 bottomRight, FreeCell.Engine.Rendering.Color tint)

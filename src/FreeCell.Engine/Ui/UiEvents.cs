@@ -71,7 +71,8 @@ public sealed class UiEvents
         {
             var item = items[i];
             var catches = item.Image?.RaycastTarget ?? item.Text!.RaycastTarget;
-            if (!catches || !item.Rect.Contains(item.Canvas.FromScreen(screen)))
+            var at = item.Canvas.FromScreen(screen);
+            if (!catches || !item.Rect.Contains(at) || item.Clip is { } clip && !clip.Contains(at))
             {
                 continue;
             }

@@ -39,11 +39,11 @@ public sealed class UiQueue
 
         for (var i = 0; i < _canvases.Count; i++)
         {
-            Walk(_canvases[i], _canvases[i].Transform, Color.White);
+            Walk(_canvases[i], _canvases[i].Transform, Color.White, null);
         }
     }
 
-    private void Walk(Canvas canvas, Transform t, Color tint)
+    private void Walk(Canvas canvas, Transform t, Color tint, UiClip? clip)
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf)
@@ -58,21 +58,28 @@ public sealed class UiQueue
 
         if (obj.GetComponent<RectTransform>() is { } rect)
         {
+            if (obj.GetComponent<RectMask>() is { Enabled: true })
+            {
+                var (min, max) = rect.CanvasRect;
+                var own = new UiClip(min, max);
+                clip = clip is { } outer ? outer.Intersect(own) : own;
+            }
+
             if (obj.GetComponent<Image>() is { } image && image.Enabled && image.Sprite is not null && image.Color.A > 0)
             {
-                _items.Add(new UiItem(canvas, rect, image, null, tint));
+                _items.Add(new UiItem(canvas, rect, image, null, tint, clip));
             }
 
             if (obj.GetComponent<UiText>() is { } text && text.Enabled && !text.IsEmpty)
             {
-                _items.Add(new UiItem(canvas, rect, null, text, tint));
+                _items.Add(new UiItem(canvas, rect, null, text, tint, clip));
             }
         }
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(canvas, children[i], tint);
+            Walk(canvas, children[i], tint, clip);
         }
     }
 }

@@ -18,9 +18,9 @@ internal static partial class GameScene
         var themes = CardThemes.All();
         var cardWidth = portrait ? 170f : 124f;
         var k = cardWidth / Constants.CardSize.X;
-        var pageSize = new Vector2(portrait ? 860 : 720, k * Constants.CardSize.Y + 90);
         var step = cardWidth + (portrait ? 26 : 20);
         var arrowX = step + cardWidth / 2 + (portrait ? 80 : 70);
+        var pageSize = new Vector2(PickerViewWidth(arrowX, portrait), k * Constants.CardSize.Y + 90);
         var pager = Picker(world, page, "ThemeSelection", "CardTheme", at, pageSize, arrowX, themes.Length, portrait, (p, content) =>
         {
             var theme = themes[p];
@@ -39,8 +39,8 @@ internal static partial class GameScene
     {
         var backgrounds = CardThemes.Backgrounds();
         var picture = portrait ? new Vector2(420, 260) : new Vector2(330, 186);
-        var pageSize = new Vector2(portrait ? 860 : 720, picture.Y + 90);
         var arrowX = picture.X / 2 + (portrait ? 80 : 70);
+        var pageSize = new Vector2(PickerViewWidth(arrowX, portrait), picture.Y + 90);
         return Picker(world, page, "BackgroundSelection", "Background", at, pageSize, arrowX, backgrounds.Length, portrait,
             (p, content) =>
         {
@@ -66,7 +66,9 @@ internal static partial class GameScene
         Localize(Label(world, "Caption", row.Transform, new Vector2(pageSize.X, 50), new Vector2(0, pageSize.Y / 2 + 40),
             "", portrait ? 34 : 30, Gold, bold: true), captionKey, TextType.UPPER);
 
+        // The view is as wide as the room between the arrows and clips the pages to it while they slide.
         var view = Rect(world, "View", row.Transform, Centre, pageSize, Vector2.Zero);
+        view.GameObject.AddComponent<RectMask>();
         var pager = view.GameObject.AddComponent<PagedScrollView>();
         var content = Rect(world, "Content", view.Transform, Centre, pageSize, Vector2.Zero);
         pager.Content = content;
@@ -77,7 +79,7 @@ internal static partial class GameScene
             fillPage(p, pageRect.Transform);
         }
 
-        var arrowSize = portrait ? 80f : 72f;
+        var arrowSize = PickerArrowSize(portrait);
         Arrow(world, "Previous", row.Transform, new Vector2(-arrowX, 40), arrowSize, right: false, () =>
         {
             SoundController.Inst?.PlayClick();
@@ -113,6 +115,11 @@ internal static partial class GameScene
 
         return pager;
     }
+
+    private static float PickerArrowSize(bool portrait) => portrait ? 80f : 72f;
+
+    /// <summary>The width of a picker's view: the room between its arrows, a little clear of them.</summary>
+    private static float PickerViewWidth(float arrowX, bool portrait) => 2 * (arrowX - PickerArrowSize(portrait) / 2 - 10);
 
     /// <summary>A small card of a theme, composed like a table card: body, rank, suit and centre picture.</summary>
     private static void MiniCard(World world, Transform parent, Vector2 at, float k, CardTheme theme, string rank, int type, int face)
