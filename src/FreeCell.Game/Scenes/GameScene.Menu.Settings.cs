@@ -19,7 +19,9 @@ internal static partial class GameScene
         c.SwitchOffColor = new Color(1, 1, 1, 0.22f);
         var rowHeight = portrait ? 112f : 110f;
         var width = portrait ? 860f : 720f;
-        var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(-470, 0);
+        // Both layouts stack the switches above the pickers, centred. In landscape the two pickers
+        // stand side by side, their captions in line, the pair centred under the switches.
+        var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(0, 185);
         var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 3 + 30), switchesAt);
         var font = portrait ? 46f : 42f;
 
@@ -30,10 +32,8 @@ internal static partial class GameScene
         var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight, width, font, c.OnAutoFinishPressed);
         (c.AutoFinishCircle, c.AutoFinishOnText, c.AutoFinishOffText) = autoFinish;
 
-        var pickers = portrait ? new Vector2(0, 0) : new Vector2(450, 0);
-        c.ThemeSelection = BuildThemePicker(world, page, pickers + (portrait ? new Vector2(0, 0) : new Vector2(0, 205)), portrait);
-        c.BackgroundSelection = BuildBackgroundPicker(world, page, pickers + (portrait ? new Vector2(0, -535) : new Vector2(0, -225)),
-            portrait);
+        c.ThemeSelection = BuildThemePicker(world, page, portrait ? new Vector2(0, 0) : new Vector2(-341, -231), portrait);
+        c.BackgroundSelection = BuildBackgroundPicker(world, page, portrait ? new Vector2(0, -535) : new Vector2(382, -238), portrait);
     }
 
     /// <summary>One switch row: its caption on the left, the track with its knob and on/off labels on the right.</summary>
