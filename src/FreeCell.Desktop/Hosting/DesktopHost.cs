@@ -53,7 +53,12 @@ public sealed class DesktopHost
 
         var platform = new DesktopPlatform(folder.Path, options.Language, log);
         var sound = new SoundPlayer();
-        var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound)), GameScenes.All);
+        using var services = new DesktopServices(dataDir, log);
+        var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound))
+        {
+            ProductAnalytics = services.ProductAnalytics,
+            AppAnalytics = services.AppAnalytics,
+        }, GameScenes.All);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var textures = new TextureCache();

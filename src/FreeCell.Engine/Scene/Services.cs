@@ -4,4 +4,11 @@ using FreeCell.Engine.Platform;
 namespace FreeCell.Engine.Scene;
 
 /// <summary>The platform services a world runs with: real ones on the desktop, fakes in tests.</summary>
-public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAudioOutput Audio);
+public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAudioOutput Audio)
+{
+    /// <summary>The product-analytics service.</summary>
+    public required IProductAnalytics ProductAnalytics { get; init; }
+
+    /// <summary>The app-analytics service.</summary>
+    public required IAppAnalytics AppAnalytics { get; init; }
+}

@@ -32,6 +32,8 @@ public sealed class World
         Log = services.Log;
         Random = services.Random;
         Audio = services.Audio;
+        ProductAnalytics = services.ProductAnalytics;
+        AppAnalytics = services.AppAnalytics;
         Scenes = new SceneManager(this, scenes);
         Physics = new Physics2D();
         Routines = new RoutineRunner(Time);
@@ -73,6 +75,12 @@ public sealed class World
 
     /// <summary>Plays sound effects.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The product-analytics service.</summary>
+    public IProductAnalytics ProductAnalytics { get; }
+
+    /// <summary>The app-analytics service.</summary>
+    public IAppAnalytics AppAnalytics { get; }
 
     /// <summary>All live objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -22,7 +22,11 @@ public sealed class HeadlessHost
         Platform = new FakePlatform(dataPath, language);
         Log = new RecordingLog();
         Audio = new RecordingAudio();
-        World = new World(new Services(Platform, Log, new SystemRandom(seed), Audio), scenes);
+        World = new World(new Services(Platform, Log, new SystemRandom(seed), Audio)
+        {
+            ProductAnalytics = ProductAnalytics,
+            AppAnalytics = AppAnalytics,
+        }, scenes);
         World.Screen.SetSize(width, height);
     }
 
@@ -37,6 +41,12 @@ public sealed class HeadlessHost
 
     /// <summary>The sounds played.</summary>
     public RecordingAudio Audio { get; }
+
+    /// <summary>The product-analytics events sent.</summary>
+    public FakeProductAnalytics ProductAnalytics { get; } = new();
+
+    /// <summary>The app-analytics service; its readiness check waits for the test.</summary>
+    public FakeAppAnalytics AppAnalytics { get; } = new();
 
     /// <summary>The default frame time: 60 frames a second.</summary>
     public const float Frame = 1f / 60f;

@@ -1,4 +1,5 @@
 using FreeCell.Game.Localization;
+using FreeCell.Game.Services;
 
 namespace FreeCell.Game.Controllers;
 
@@ -12,6 +13,8 @@ internal static class AppRun
     {
         SaveController.ResetForNewRun();
         GameStatus.ResetForNewRun();
+        AnalyticsController.ResetForNewRun();
+        AppEventsController.ResetForNewRun();
         MainController._mainController = null;
         MainController.Paused = false;
         MainController.Right = MainController.Middle = MainController.Left = false;

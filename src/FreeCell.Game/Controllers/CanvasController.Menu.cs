@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Engine.Platform;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Localization;
@@ -89,6 +90,8 @@ public sealed partial class CanvasController
         MainController.Paused = false;
         MainController.Finished = false;
         Main.AbandonGame();
+        AnalyticsController.Instance?.SendProgressionEvent(ProgressionStatus.Fail, "Game", "", "", AnalyticsValues.NoScore);
+        AppEventsController.Instance?.SendLevelEndEvent(1, "", "Fail");
 
         var scenes = World.Scenes;
         if (World.Random.Range(0, 100) > 50)
@@ -98,6 +101,7 @@ public sealed partial class CanvasController
         }
 
         World.Log.Info("rnd:50");
+        InterstitialEvents.Send("NewGame");
         AdController.Instance.ShowInterstitial(100, scenes.ReloadActive);
     }
 

@@ -1,3 +1,4 @@
+using FreeCell.Engine.Platform;
 using FreeCell.Game.Services;
 using FreeCell.Game.Table;
 
@@ -36,7 +37,10 @@ public partial class MainController
         }
 
         SoundController.Inst?.PlayWinEffect();
+        InterstitialEvents.Send("GameEnd");
         AdController.Instance.ShowInterstitial(100, static () => { });
+        AnalyticsController.Instance?.SendProgressionEvent(ProgressionStatus.Complete, "Game", "", "", AnalyticsValues.NoScore);
+        AppEventsController.Instance?.SendLevelEndEvent(1, "", "Complete");
         MyCanvasController.WinScreen();
         var status = GameStatus.Inst;
         if (!record.hasRated && status is not null && status.PlayedGames >= 5)

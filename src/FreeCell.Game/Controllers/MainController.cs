@@ -1,6 +1,8 @@
+using FreeCell.Engine.Platform;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Services;
 using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Controllers;
@@ -115,6 +117,8 @@ public partial class MainController : Component
             MyCanvasController.OpenPrivacyPolicyPopUp();
         }
 
+        AnalyticsController.Instance?.SendProgressionEvent(ProgressionStatus.Start, "Game", "", "", AnalyticsValues.NoScore);
+        AppEventsController.Instance?.SendLevelStartEvent(0, "");
         MyThemeController.SetBackground(record.SelectedBackground);
         _vertical = record.isVertical;
         SetPositions();

@@ -1,6 +1,7 @@
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Localization;
+using FreeCell.Game.Services;
 
 namespace FreeCell.Game.Scenes;
 
@@ -12,5 +13,7 @@ internal static class AppObjects
         LocalizationManager.UseDevice(world.Platform, world.Log);
         world.CreateObject("SaveController").AddComponent<SaveController>();
         world.CreateObject("GameStatus").AddComponent<GameStatus>();
+        world.CreateObject("AnalyticsController").AddComponent<AnalyticsController>();
+        world.CreateObject("AppEventsController").AddComponent<AppEventsController>();
     }
 }
