@@ -53,7 +53,7 @@ public sealed class DesktopHost
 
         var platform = new DesktopPlatform(folder.Path, options.Language, log);
         var sound = new SoundPlayer();
-        using var services = new DesktopServices(dataDir, log);
+        using var services = new DesktopServices(folder.Path, log);
         var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound))
         {
             ProductAnalytics = services.ProductAnalytics,
