@@ -38,9 +38,8 @@ public partial class MainController
             c.ChildrenCard = null;
             c.Freecell?.Remove(c);
         }
-        else if (m.IsAtPlace)
+        else if (m.IsAtPlace && c.Place is { } place)
         {
-            var place = c.Place!;
             place.Complete = false;
             place.Remove(c);
             c.Place = null;

@@ -118,6 +118,25 @@ public class RestoreTests
         Assert.Equal(34, DragController.MoveCount);
     }
 
+    // A damaged file can say a card went up to a foundation that it does not lie on.
+    [Fact]
+    public void Undoing_a_restored_record_whose_card_is_not_where_it_says_takes_the_card_back_without_a_crash()
+    {
+        var stored = StoredTable.Spread([[5], [30]]);
+        SetOneMove(stored);
+        (stored.MoveIsAtPlace, stored.MovePlace) = ([true], [0]);
+        using var game = SnapshotTests.Restored(stored);
+        var main = game.Main;
+
+        main.OnUndoPressed();
+        game.Host.StepSeconds(1f);
+
+        Assert.Empty(main.Columns[0].Cards);
+        Assert.Equal([30, 5], main.Columns[1].Cards.Select(c => c.Order));
+        Assert.Empty(main.Moves);
+        Assert.All(main.Places, p => Assert.Empty(p.Cards));
+    }
+
     [Fact]
     public void A_foundation_stored_complete_stays_complete_so_finishing_the_other_three_wins()
     {
