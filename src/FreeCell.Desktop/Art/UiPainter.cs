@@ -26,12 +26,31 @@ internal static class UiPainter
         ("ui/icon/arrow-left", c => Icon(c, Chevron(1))),
         ("ui/icon/arrow-right", c => Icon(c, Chevron(-1))),
         ("ui/logo", Logo),
+        ("ui/focus", Focus),
     ];
 
     private static void FillBox(PixelCanvas c, Func<float, float> radius)
     {
         c.SetView(c.Width, c.Height);
         c.Fill(new RoundedRectShape(0, 0, c.Width, c.Height, radius(MathF.Min(c.Width, c.Height))), Rgba.White);
+    }
+
+    /// <summary>
+    /// The keyboard's focus frame: an amber ring with a dark rim inside and out, so it shows on
+    /// light cards, dark tables and bright buttons alike. Drawn in its colours, not tinted.
+    /// </summary>
+    private static void Focus(PixelCanvas c)
+    {
+        c.SetView(c.Width, c.Height);
+        float w = c.Width, h = c.Height, m = MathF.Min(w, h), line = MathF.Max(3, m * 0.05f), rim = MathF.Max(1, line * 0.35f);
+        var radius = m * 0.12f;
+        RoundedRectShape outer = new(0, 0, w, h, radius);
+        RoundedRectShape inner = new(line + 2 * rim, line + 2 * rim, w - 2 * (line + 2 * rim), h - 2 * (line + 2 * rim),
+            MathF.Max(0, radius - line - 2 * rim));
+        c.Fill(outer - inner, Rgba.Hex("#1b1b1b").WithAlpha(0.75f));
+        RoundedRectShape core = new(rim, rim, w - 2 * rim, h - 2 * rim, MathF.Max(0, radius - rim));
+        RoundedRectShape hole = new(rim + line, rim + line, w - 2 * (rim + line), h - 2 * (rim + line), MathF.Max(0, radius - rim - line));
+        c.Fill(core - hole, Rgba.Hex("#ffc83d"));
     }
 
     /// <summary>A pill with a slightly darker lip along its bottom edge.</summary>

@@ -24,6 +24,12 @@ public sealed class InputState
     /// <summary>The key for <paramref name="action"/> was pressed this frame.</summary>
     public bool WasPressed(InputAction action) => _actions[(int)action];
 
+    /// <summary>A key was pressed this frame.</summary>
+    public bool AnyPressed => Array.IndexOf(_actions, true) >= 0;
+
+    /// <summary>Shift was held this frame.</summary>
+    public bool Shift { get; private set; }
+
     /// <summary>Sets this frame's touch (host side).</summary>
     public void SetTouch(Touch touch)
     {
@@ -37,5 +43,12 @@ public sealed class InputState
     /// <summary>Marks an action's key as pressed this frame (host side).</summary>
     public void Press(InputAction action) => _actions[(int)action] = true;
 
-    internal void EndFrame() => Array.Clear(_actions);
+    /// <summary>Says whether Shift is held this frame (host side).</summary>
+    public void SetShift(bool held) => Shift = held;
+
+    internal void EndFrame()
+    {
+        Array.Clear(_actions);
+        Shift = false;
+    }
 }

@@ -119,10 +119,11 @@ public sealed class HeadlessHost
         Step(1, dt);
     }
 
-    /// <summary>Presses the key of an action for one frame.</summary>
-    public void Press(InputAction action)
+    /// <summary>Presses the key of an action for one frame, with Shift held when <paramref name="shift"/> is set.</summary>
+    public void Press(InputAction action, bool shift = false)
     {
         World.Input.Press(action);
+        World.Input.SetShift(shift);
         Step();
     }
 

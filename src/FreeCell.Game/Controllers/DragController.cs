@@ -54,6 +54,7 @@ public sealed class DragController : Component
     private bool _playMoveSound = true;
     private RaycastHit2D _hit;
     private bool _isHeld;
+    private bool _byKeys;
     private double _time;
     private bool _cardPlayedFromPlace;
     private Routine? _lastMoveLoop;
@@ -63,6 +64,9 @@ public sealed class DragController : Component
     /// <summary>A card is held.</summary>
     public bool IsHeld => _isHeld;
 
+    /// <summary>A card is held by the keyboard and waits for a destination key.</summary>
+    public bool IsHeldByKeys => _isHeld && _byKeys;
+
     /// <summary>The held card, or null.</summary>
     public Card? HeldCard => _isHeld ? _hit.Collider?.GameObject.GetComponent<Card>() : null;
 
@@ -70,40 +74,49 @@ public sealed class DragController : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.TouchCount > 0)
+        if (input.TouchCount == 0)
         {
-            var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began)
+            if (_isHeld && !_byKeys)
             {
-                // A press on a button, the menu or a pop-up is the UI's alone: the table never sees it.
-                if (!World.Ui.OwnsTouch)
-                {
-                    OnMoveStart(ToTable(touch.Position));
-                }
+                OnMoveEnd();
             }
-            else if (touch.Phase == TouchPhase.Ended)
+
+            return;
+        }
+
+        var touch = input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            // A press anywhere ends a hold by keys first: that card goes back.
+            if (_byKeys)
             {
-                TouchBlocker?.SetActive(false);
-                if (_isHeld)
-                {
-                    OnMoveEnd();
-                }
-            }
-            else if (touch.Phase == TouchPhase.Cancelled)
-            {
-                // A touch taken away (the window lost focus mid-drag) is no release: the card goes home.
-                TouchBlocker?.SetActive(false);
                 CancelHeld();
             }
 
-            if (_isHeld)
+            // A press on a button, the menu or a pop-up is the UI's alone: the table never sees it.
+            if (!World.Ui.OwnsTouch)
             {
-                OnMove(ToTable(touch.Position));
+                OnMoveStart(ToTable(touch.Position));
             }
         }
-        else if (_isHeld)
+        else if (touch.Phase == TouchPhase.Ended)
         {
-            OnMoveEnd();
+            TouchBlocker?.SetActive(false);
+            if (_isHeld && !_byKeys)
+            {
+                OnMoveEnd();
+            }
+        }
+        else if (touch.Phase == TouchPhase.Cancelled && !_byKeys)
+        {
+            // A touch taken away (the window lost focus mid-drag) is no release: the card goes home.
+            TouchBlocker?.SetActive(false);
+            CancelHeld();
+        }
+
+        if (_isHeld && !_byKeys)
+        {
+            OnMove(ToTable(touch.Position));
         }
     }
 
@@ -132,17 +145,55 @@ public sealed class DragController : Component
     {
         var main = MainController._mainController!;
         main.AdjustCards();
-        _time = World.Time.RealtimeSinceStartup;
-        _hit = World.Physics.Raycast(new Vector2(pos.X, pos.Y), new Vector2(0, -1));
+        var hit = World.Physics.Raycast(new Vector2(pos.X, pos.Y), new Vector2(0, -1));
 
         // A mouse is precise: only a card under the pointer is taken (a hit at distance 0 contains
         // the point, and of several the one drawn on top comes first), never one further down.
-        var card = _hit.Collider is { } col && _hit.Distance == 0 && col.GameObject.Tag == Constants.Tags.Card
+        var card = hit.Collider is { } col && hit.Distance == 0 && col.GameObject.Tag == Constants.Tags.Card
             ? col.GameObject.GetComponent<Card>() : null;
+        if (!PickUp(main, card))
+        {
+            return;
+        }
+
+        TouchBlocker?.SetActive(true);
+        var at = card!.Transform.Position;
+        _startPosX = pos.X - at.X;
+        _startPosY = pos.Y - at.Y;
+    }
+
+    /// <summary>Moves the held card (and its run) with the touch.</summary>
+    public void OnMove(Vector3 pos)
+    {
+        var card = HeldCard;
+        if (card is null)
+        {
+            return;
+        }
+
+        card.Transform.Position = new Vector3(pos.X - _startPosX, pos.Y - _startPosY, 0);
+        card.SetSortingOrder(HeldOrder);
+        PlayPickUpSound();
+    }
+
+    /// <summary>The move sound, once per pick-up.</summary>
+    private void PlayPickUpSound()
+    {
+        if (_playMoveSound)
+        {
+            SoundController.Inst?.PlayMove();
+            _playMoveSound = false;
+        }
+    }
+
+    /// <summary>Raises <paramref name="card"/> and its run and pushes its pick-up record, if it may be picked up.</summary>
+    private bool PickUp(MainController main, Card? card)
+    {
+        _time = World.Time.RealtimeSinceStartup;
         if (card is null || !card.CanMove || StopMove || !card.CanMoveWithFreecells)
         {
             _isHeld = false;
-            return;
+            return false;
         }
 
         // A card picked up while it or a card of its run still flies (back after a refused move, or
@@ -150,7 +201,7 @@ public sealed class DragController : Component
         // flight pulls it away from the finger and a flying child ends apart from its run.
         card.LandWithChilds();
 
-        TouchBlocker?.SetActive(true);
+        _hit = new RaycastHit2D(card.Collider, 0);
         _cardPlayedFromPlace = card.AtPlace;
         _returnSortingOrder = card.Body.SortingOrder;
         card.SetSortingOrder(HeldOrder);
@@ -165,41 +216,86 @@ public sealed class DragController : Component
         _returnFreecell = card.AtFreecell ? card.Freecell : null;
         _returnPlace = !card.AtFreecell && card.AtPlace ? card.Place : null;
         _returnColumn = !card.AtFreecell && !card.AtPlace ? card.Column : null;
-
-        var at = card.Transform.Position;
-        _startPosX = pos.X - at.X;
-        _startPosY = pos.Y - at.Y;
         _isHeld = true;
-    }
-
-    /// <summary>Moves the held card (and its run) with the touch.</summary>
-    public void OnMove(Vector3 pos)
-    {
-        var card = HeldCard;
-        if (card is null)
-        {
-            return;
-        }
-
-        card.Transform.Position = new Vector3(pos.X - _startPosX, pos.Y - _startPosY, 0);
-        card.SetSortingOrder(HeldOrder);
-        if (_playMoveSound)
-        {
-            SoundController.Inst?.PlayMove();
-            _playMoveSound = false;
-        }
+        return true;
     }
 
     /// <summary>Lets the held card go: a tap or a drop, then the follow-up of every touch.</summary>
     public void OnMoveEnd()
     {
+        World.Physics.OverlapCollider(HeldCard!.Collider, _overlaps);
+        Release(tap: World.Time.RealtimeSinceStartup - _time < 0.2);
+    }
+
+    /// <summary>
+    /// A tap by key on <paramref name="card"/>: the same as a touch on it that lifts at once (the
+    /// tap's destination, or the flight back, red flash and wrong move). Nothing when it cannot be
+    /// picked up.
+    /// </summary>
+    public void TapByKey(Card card)
+    {
+        var main = MainController._mainController!;
+        main.AdjustCards();
+        if (PickUp(main, card))
+        {
+            PlayPickUpSound();
+            Release(tap: true);
+        }
+    }
+
+    /// <summary>
+    /// Picks <paramref name="card"/> and its run up by key; it waits, held, for
+    /// <see cref="DropByKey"/> or <see cref="CancelHeld"/>. False when it cannot be picked up.
+    /// </summary>
+    public bool PickUpByKey(Card card)
+    {
+        var main = MainController._mainController!;
+        main.AdjustCards();
+        if (!PickUp(main, card))
+        {
+            return false;
+        }
+
+        _byKeys = true;
+        PlayPickUpSound();
+        return true;
+    }
+
+    /// <summary>Shows the card held by key hovering at <paramref name="spot"/>.</summary>
+    public void HoverByKey(Vector3 spot)
+    {
+        if (_byKeys && HeldCard is { } card)
+        {
+            card.Transform.Position = spot;
+            card.SetSortingOrder(HeldOrder);
+        }
+    }
+
+    /// <summary>
+    /// Drops the card held by key on <paramref name="target"/> (a pile's top card, or an empty
+    /// pile): the same acceptance, flight back, red flash and wrong-move count as a drop by touch.
+    /// </summary>
+    public void DropByKey(BoxCollider2D target)
+    {
+        if (!_byKeys)
+        {
+            return;
+        }
+
+        _overlaps.Clear();
+        _overlaps.Add(target);
+        Release(tap: false);
+    }
+
+    private void Release(bool tap)
+    {
         var main = MainController._mainController!;
         var c = HeldCard!;
+        _byKeys = false;
         _playMoveSound = true;
         _returnPoint = ReturnPoint(c);
-        World.Physics.OverlapCollider(c.Collider, _overlaps);
 
-        if (World.Time.RealtimeSinceStartup - _time < 0.2)
+        if (tap)
         {
             HadMove = main.DoMove(c);
         }
@@ -282,6 +378,7 @@ public sealed class DragController : Component
         var main = MainController._mainController!;
         var c = HeldCard!;
         _isHeld = false;
+        _byKeys = false;
         _playMoveSound = true;
         TouchBlocker?.SetActive(false);
         for (var r = c.ChildrenCard; r is not null; r = r.ChildrenCard)

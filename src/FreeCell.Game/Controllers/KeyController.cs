@@ -5,24 +5,37 @@ namespace FreeCell.Game.Controllers;
 
 /// <summary>
 /// The keyboard: each key calls the same handler as its button, so every rule applies to it. While
-/// a pop-up asks the player a question, no game key acts; a key pressed while a card is held first
-/// puts that card back where it was picked up, then acts as usual.
+/// a pop-up asks the player a question, no game key acts. A card held by the pointer goes back to
+/// where it was picked up before any key acts; a card held by keys waits for its destination key,
+/// goes back at Esc, and goes back before undo, hint, new game or solve act.
 /// </summary>
 public sealed class KeyController : Component
 {
-    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+    /// <summary>Play by keys at the table.</summary>
+    public TableKeys Table = null!;
 
     /// <inheritdoc />
     protected override void Update()
     {
         var main = MainController._mainController;
         var input = World.Input;
-        if (main is null || !AnyPressed(input) || MainController.PrivacyPopup || MainController.RateUsPopup)
+        if (main is null || !input.AnyPressed || MainController.PrivacyPopup || MainController.RateUsPopup)
         {
             return;
         }
 
-        main.MyDragController.CancelHeld();
+        var drag = main.MyDragController;
+        if (drag.IsHeldByKeys && input.WasPressed(InputAction.Menu))
+        {
+            drag.CancelHeld();
+            return;
+        }
+
+        if (!drag.IsHeldByKeys || IsGameKey(input))
+        {
+            drag.CancelHeld();
+        }
+
         if (input.WasPressed(InputAction.Undo))
         {
             main.OnUndoPressed();
@@ -47,20 +60,16 @@ public sealed class KeyController : Component
         {
             main.GameObject.GetComponent<Utilities.Solver>()?.SolveCilcked();
         }
-    }
 
-    private static bool AnyPressed(InputState input)
-    {
-        foreach (var action in Actions)
+        if (!main.MyCanvasController.CoversTable)
         {
-            if (input.WasPressed(action))
-            {
-                return true;
-            }
+            Table.OnKeys(main, input);
         }
-
-        return false;
     }
+
+    private static bool IsGameKey(InputState input) =>
+        input.WasPressed(InputAction.Undo) || input.WasPressed(InputAction.Hint)
+        || input.WasPressed(InputAction.NewGame) || input.WasPressed(InputAction.Solve);
 
     /// <summary>Esc opens the menu, or closes it when it is open; the win screen has no Close.</summary>
     private static void OnMenuKey(CanvasController canvas)

@@ -59,7 +59,21 @@ internal static partial class GameScene
         drag.MoveCountText = portrait.Moves;
         drag.MoveCountTextHorizontal = landscape.Moves;
 
-        world.CreateObject("Keys").AddComponent<KeyController>();
+        // The key controller acts first in a frame; the table keys then place their frame.
+        var keys = world.CreateObject("Keys");
+        var keyController = keys.AddComponent<KeyController>();
+        keyController.Table = keys.AddComponent<TableKeys>();
+        keyController.Table.Frame = BuildFocusFrame(world, table.Transform);
+    }
+
+    /// <summary>The keyboard's focus frame over the table: drawn above the cards, hidden until a focus key is used.</summary>
+    private static SpriteRenderer BuildFocusFrame(World world, Transform table)
+    {
+        var frame = world.CreateObject("KeyFocus", table).AddComponent<SpriteRenderer>();
+        frame.Sprite = Sprite.Named("ui/focus");
+        frame.SortingOrder = 900;
+        frame.Visible = false;
+        return frame;
     }
 
     private static void BuildSound(World world)
