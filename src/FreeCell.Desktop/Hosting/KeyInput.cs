@@ -3,36 +3,51 @@ using Raylib_cs;
 
 namespace FreeCell.Desktop.Hosting;
 
-/// <summary>The keyboard: keys pressed this frame become the game's actions; F11 toggles full screen.</summary>
+/// <summary>
+/// The keyboard: keys pressed this frame become the game's actions; F11 toggles full screen. Keys
+/// are read from the window's queue of presses, so a key pressed and released within one frame
+/// still counts; arrows and Tab also repeat while held.
+/// </summary>
 internal static class KeyInput
 {
+    private static readonly KeyboardKey[] Repeats = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];
+
     /// <summary>Marks this frame's actions; true when any key was pressed.</summary>
     public static bool Read(InputState input)
     {
         var any = false;
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.Z)) || Raylib.IsKeyPressed(KeyboardKey.Backspace))
+        var ctrl = IsDown(KeyboardKey.LeftControl, KeyboardKey.RightControl);
+        var shift = IsDown(KeyboardKey.LeftShift, KeyboardKey.RightShift);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            input.Press(InputAction.Undo);
-            any = true;
+            // A modifier pressed in this frame holds for the keys queued after it, even if it was
+            // released again before the frame ended.
+            ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            any |= Press(input, key, ctrl, shift);
         }
 
-        any |= Map(input, KeyboardKey.H, InputAction.Hint);
-        any |= Map(input, KeyboardKey.Escape, InputAction.Menu);
-        any |= Map(input, KeyboardKey.F2, InputAction.NewGame);
-        any |= Map(input, KeyboardKey.F9, InputAction.Solve);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        foreach (var key in Repeats)
         {
-            Raylib.ToggleBorderlessWindowed();
-            any = true;
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                any |= Press(input, key, ctrl, shift);
+            }
         }
 
+        input.SetShift(shift);
         return any;
     }
 
-    private static bool Map(InputState input, KeyboardKey key, InputAction action)
+    private static bool Press(InputState input, KeyboardKey key, bool ctrl, bool shift)
     {
-        if (!Raylib.IsKeyPressed(key))
+        if (key == KeyboardKey.F11)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return true;
+        }
+
+        if (ActionOf(key, ctrl, shift) is not { } action)
         {
             return false;
         }
@@ -40,4 +55,29 @@ internal static class KeyInput
         input.Press(action);
         return true;
     }
+
+    private static InputAction? ActionOf(KeyboardKey key, bool ctrl, bool shift) => key switch
+    {
+        KeyboardKey.Z when ctrl => InputAction.Undo,
+        KeyboardKey.Backspace => InputAction.Undo,
+        KeyboardKey.H => InputAction.Hint,
+        KeyboardKey.Escape => InputAction.Menu,
+        KeyboardKey.F2 => InputAction.NewGame,
+        KeyboardKey.F9 => InputAction.Solve,
+        >= KeyboardKey.One and <= KeyboardKey.Eight => InputAction.Column1 + (key - KeyboardKey.One),
+        >= KeyboardKey.Kp1 and <= KeyboardKey.Kp8 => InputAction.Column1 + (key - KeyboardKey.Kp1),
+        KeyboardKey.Q => InputAction.Cell1,
+        KeyboardKey.W => InputAction.Cell2,
+        KeyboardKey.E => InputAction.Cell3,
+        KeyboardKey.R => InputAction.Cell4,
+        KeyboardKey.Left => InputAction.Left,
+        KeyboardKey.Right => InputAction.Right,
+        KeyboardKey.Up => InputAction.Up,
+        KeyboardKey.Down => InputAction.Down,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => InputAction.Confirm,
+        KeyboardKey.Tab => shift ? InputAction.Previous : InputAction.Next,
+        _ => null,
+    };
+
+    private static bool IsDown(KeyboardKey left, KeyboardKey right) => Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right);
 }

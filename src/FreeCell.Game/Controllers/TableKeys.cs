@@ -18,7 +18,7 @@ namespace FreeCell.Game.Controllers;
 public sealed class TableKeys : Component
 {
     private const float FrameMargin = 0.07f;
-    private static readonly Vector3 HoverLift = new(0.05f, 0.12f, 0);
+    private static readonly Vector3 HoverLift = new(0.08f, -0.07f, 0);
     private static readonly (PileKind Kind, int Count)[] Piles = [(PileKind.Column, 8), (PileKind.Cell, 4), (PileKind.Place, 4)];
 
     /// <summary>The focus frame over the table.</summary>

@@ -3,7 +3,7 @@ using FreeCell.Game.Persistence;
 
 namespace FreeCell.Desktop.Tests.Window;
 
-/// <summary>Mouse input in the real window.</summary>
+/// <summary>Mouse and key input in the real window.</summary>
 [Collection(HeadlessGameCollection.Name)]
 public class InputTests
 {
@@ -23,5 +23,25 @@ public class InputTests
         Assert.True(code == 0, output);
         var played = new SaveFile(game.DataDir, new RecordingLog()).Load()!.CurrentGameData!;
         Assert.True(played.MoveCard.Length >= 1, "the click moved no card\n" + output);
+    }
+
+    [SkippableFact]
+    public void Keys_alone_play_moves()
+    {
+        Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
+        Skip.IfNot(WindowScript.CanRun, WindowScript.SkipReason);
+        using var game = new GameProcess();
+        game.WriteAcceptedPlayer();
+
+        // 1 taps column 1's uncovered card; then the arrows frame column 2, Enter picks its run up and
+        // Esc puts it back. Only the tap is a move.
+        var (code, output) = WindowScript.Run(game.DataDir,
+            "sleep 2.5\nxdotool windowfocus $wid\nsleep 0.2\nxdotool key 1\nsleep 0.8\n"
+            + "xdotool key Right\nsleep 0.2\nxdotool key Right\nsleep 0.2\nxdotool key Return\nsleep 0.3\nxdotool key Escape\nsleep 0.8\n");
+
+        Assert.True(code == 0, output);
+        var played = new SaveFile(game.DataDir, new RecordingLog()).Load()!.CurrentGameData!;
+        Assert.True(played.Move >= 1, "the key moved no card\n" + output);
+        Assert.Equal(played.Move, played.MoveCard.Length);
     }
 }
