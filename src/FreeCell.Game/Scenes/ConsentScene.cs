@@ -17,6 +17,9 @@ internal static class ConsentScene
 
         var panel = Rect(world, "Panel", canvas.Transform, Centre, new Vector2(760, 150), new Vector2(0, -10));
         Image(panel, "ui/panel", new Color(1, 1, 1, 0.94f), raycast: true);
+
+        // A narrow (portrait) window shrinks the panel, keeping a margin on each side.
+        panel.GameObject.AddComponent<FitInParent>().DesignSize = panel.SizeDelta + new Vector2(80, 0);
         var sentence = Rect(world, "Sentence", panel.Transform, Vector2.Zero, Vector2.One, Centre, new Vector2(-48, -24), Vector2.Zero);
         var txt = Text(sentence, "", 27, Color.FromBytes(0x22, 0x22, 0x22));
         txt.Wrap = true;
