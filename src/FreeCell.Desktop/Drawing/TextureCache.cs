@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using FreeCell.Desktop.Art;
 using Raylib_cs;
 
@@ -6,21 +7,61 @@ namespace FreeCell.Desktop.Drawing;
 
 /// <summary>
 /// Textures of the painted pictures, one per name and pixel size, so everything is drawn at its
-/// real size and stays crisp. A picture seen for the first time is painted at once; a new size of a
-/// known picture is painted on a worker thread while the nearest size stands in for a few frames.
-/// Sizes not drawn for a while are freed.
+/// real size and stays crisp. Pictures are painted on worker threads, never in a frame: a size is
+/// painted once it has been asked for steadily for a moment (so the passing sizes of a window-edge
+/// drag or of a growing button are never painted), and meanwhile the nearest size of the same
+/// picture stands in. A size that its picture no longer uses is freed after a second.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private const int KeepFrames = 180;
+    /// <summary>How long a size must be asked for, frame after drawn frame, before it is painted.</summary>
+    public const double SettleSeconds = 0.15;
+
+    /// <summary>How long a size its picture no longer uses is kept.</summary>
+    public const double KeepSeconds = 1.0;
+
+    private const double SweepSeconds = 0.25;
+    private readonly Func<string, int, int, Image> _paint;
+    private readonly Func<Image, Texture2D> _upload;
+    private readonly Action<Texture2D> _unload;
     private readonly Dictionary<(string Name, int W, int H), Entry> _textures = [];
     private readonly Dictionary<string, List<(int W, int H)>> _sizes = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<(string Name, int W, int H, Image Image)> _painted = new();
+    private readonly Dictionary<(string Name, int W, int H), Wanted> _wanted = [];
+    private readonly ConcurrentQueue<((string Name, int W, int H) Key, Image Image)> _painted = new();
     private readonly HashSet<(string Name, int W, int H)> _pending = [];
-    private readonly List<(string, int, int)> _evict = [];
-    private long _frame;
+    private readonly List<(string Name, int W, int H)> _drop = [];
+    private long _draw;
+    private double _now;
+    private double _sweptAt;
 
-    /// <summary>The texture of <paramref name="name"/> for a w×h pixel box (exact, or the nearest while the exact one paints).</summary>
+    /// <summary>A cache that paints with the game's art and keeps the textures on the graphics card.</summary>
+    public TextureCache()
+        : this(ArtPainter.Paint, Upload, Raylib.UnloadTexture)
+    {
+    }
+
+    /// <summary>A cache with its own painter and texture store (tests).</summary>
+    internal TextureCache(Func<string, int, int, Image> paint, Func<Image, Texture2D> upload, Action<Texture2D> unload)
+    {
+        _paint = paint;
+        _upload = upload;
+        _unload = unload;
+    }
+
+    /// <summary>Sizes held for each picture name (tests and benchmarks).</summary>
+    internal IReadOnlyDictionary<string, List<(int W, int H)>> Sizes => _sizes;
+
+    /// <summary>Paints started so far (tests and benchmarks).</summary>
+    internal int PaintsStarted { get; private set; }
+
+    /// <summary>Paints still running on the workers or waiting for upload (tests and benchmarks).</summary>
+    internal bool Painting => _pending.Count > 0;
+
+    /// <summary>
+    /// The texture of <paramref name="name"/> for a w×h pixel box: the exact one, else the nearest
+    /// size while the exact one waits or paints, else an empty texture (id 0, drawn as nothing)
+    /// until the picture's first size is ready. Call while drawing a frame.
+    /// </summary>
     public Texture2D Get(string name, int w, int h)
     {
         w = Math.Clamp(w, 1, 4096);
@@ -28,22 +69,22 @@ public sealed class TextureCache : IDisposable
         var key = (name, w, h);
         if (_textures.TryGetValue(key, out var hit))
         {
-            hit.LastUsed = _frame;
+            hit.Use(_draw, _now);
             return hit.Texture;
         }
 
-        if (!_sizes.TryGetValue(name, out var sizes) || sizes.Count == 0)
+        ref var wanted = ref CollectionsMarshal.GetValueRefOrAddDefault(_wanted, key, out var known);
+        if (!known || wanted.LastDraw < _draw - 1)
         {
-            return Add(key, ArtPainter.Paint(name, w, h)).Texture;
+            wanted.Since = _now;
         }
 
-        if (_pending.Add(key))
+        wanted.LastDraw = _draw;
+        if (!_sizes.TryGetValue(name, out var sizes) || sizes.Count == 0)
         {
-            ThreadPool.QueueUserWorkItem(static state =>
-            {
-                var (queue, n, pw, ph) = state;
-                queue.Enqueue((n, pw, ph, ArtPainter.Paint(n, pw, ph)));
-            }, (_painted, name, w, h), preferLocal: false);
+            // Nothing can stand in for a picture never painted: it is painted at once.
+            StartPaint(key);
+            return default;
         }
 
         var best = sizes[0];
@@ -56,59 +97,41 @@ public sealed class TextureCache : IDisposable
         }
 
         var stand = _textures[(name, best.W, best.H)];
-        stand.LastUsed = _frame;
+        stand.Use(_draw, _now);
         return stand.Texture;
     }
 
-    /// <summary>Uploads finished paints and frees sizes not drawn lately; call once a frame.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Call once per loop pass at <paramref name="now"/> (seconds), drawn or not: uploads finished
+    /// paints, starts the paints of sizes asked for steadily, frees sizes no longer used. True when
+    /// a texture was uploaded, so the next frame looks different.
+    /// </summary>
+    public bool Update(double now)
     {
-        _frame++;
-        while (_painted.TryDequeue(out var done))
+        _now = now;
+        var uploaded = Upload();
+        StartSettledPaints(SettleSeconds);
+        if (now - _sweptAt >= SweepSeconds)
         {
-            var key = (done.Name, done.W, done.H);
-            _pending.Remove(key);
-            if (_textures.ContainsKey(key))
-            {
-                Raylib.UnloadImage(done.Image);
-                continue;
-            }
-
-            Add(key, done.Image);
+            _sweptAt = now;
+            Sweep();
         }
 
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        _evict.Clear();
-        foreach (var (key, entry) in _textures)
-        {
-            if (_frame - entry.LastUsed > KeepFrames && _sizes[key.Name].Count > 1)
-            {
-                _evict.Add(key);
-            }
-        }
-
-        foreach (var key in _evict)
-        {
-            Raylib.UnloadTexture(_textures[key].Texture);
-            _textures.Remove(key);
-            _sizes[key.Item1].Remove((key.Item2, key.Item3));
-        }
+        return uploaded;
     }
 
-    /// <summary>Waits for the worker paints and uploads them (before a screenshot).</summary>
+    /// <summary>Marks the end of a drawn frame: sizes asked for in it count as asked for again.</summary>
+    public void EndDraw() => _draw++;
+
+    /// <summary>Paints every size the last frame asked for and uploads it, waiting up to ten seconds (before a screenshot).</summary>
     public void Settle()
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
+        StartSettledPaints(0);
         while (_pending.Count > 0 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);
-            var frame = _frame;
-            EndFrame();
-            _frame = frame;
+            Upload();
         }
     }
 
@@ -117,34 +140,136 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var entry in _textures.Values)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            _unload(entry.Texture);
         }
 
         _textures.Clear();
         _sizes.Clear();
     }
 
-    private Entry Add((string Name, int W, int H) key, Image image)
+    private static Texture2D Upload(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var entry = new Entry(texture) { LastUsed = _frame };
-        _textures[key] = entry;
-        if (!_sizes.TryGetValue(key.Name, out var sizes))
+        return texture;
+    }
+
+    private bool Upload()
+    {
+        var uploaded = false;
+        while (_painted.TryDequeue(out var done))
         {
-            sizes = [];
-            _sizes[key.Name] = sizes;
+            _pending.Remove(done.Key);
+            if (_textures.ContainsKey(done.Key))
+            {
+                Raylib.UnloadImage(done.Image);
+                continue;
+            }
+
+            var entry = new Entry(_upload(done.Image));
+            Raylib.UnloadImage(done.Image);
+            entry.Use(_draw - 1, _now);
+            _textures[done.Key] = entry;
+            if (!_sizes.TryGetValue(done.Key.Name, out var sizes))
+            {
+                sizes = [];
+                _sizes[done.Key.Name] = sizes;
+            }
+
+            sizes.Add((done.Key.W, done.Key.H));
+            _wanted.Remove(done.Key);
+            uploaded = true;
         }
 
-        sizes.Add((key.W, key.H));
-        return entry;
+        return uploaded;
+    }
+
+    // A size asked for in the last drawn frame, and steadily for the settle time, is painted; one
+    // the last frame did not ask for is forgotten.
+    private void StartSettledPaints(double settle)
+    {
+        _drop.Clear();
+        foreach (var (key, wanted) in _wanted)
+        {
+            if (wanted.LastDraw < _draw - 1)
+            {
+                _drop.Add(key);
+            }
+            else if (_now - wanted.Since >= settle)
+            {
+                StartPaint(key);
+            }
+        }
+
+        foreach (var key in _drop)
+        {
+            _wanted.Remove(key);
+        }
+    }
+
+    private void StartPaint((string Name, int W, int H) key)
+    {
+        if (_textures.ContainsKey(key) || !_pending.Add(key))
+        {
+            return;
+        }
+
+        PaintsStarted++;
+        ThreadPool.QueueUserWorkItem(static state =>
+        {
+            var (cache, k) = state;
+            cache._painted.Enqueue((k, cache._paint(k.Name, k.W, k.H)));
+        }, (this, key), preferLocal: false);
+    }
+
+    // Each picture keeps the sizes used in the last frame that drew it; others go after a while.
+    private void Sweep()
+    {
+        _drop.Clear();
+        foreach (var (name, sizes) in _sizes)
+        {
+            var latest = long.MinValue;
+            foreach (var (w, h) in sizes)
+            {
+                latest = Math.Max(latest, _textures[(name, w, h)].LastDraw);
+            }
+
+            foreach (var (w, h) in sizes)
+            {
+                var entry = _textures[(name, w, h)];
+                if (entry.LastDraw < latest && _now - entry.LastUsed > KeepSeconds)
+                {
+                    _drop.Add((name, w, h));
+                }
+            }
+        }
+
+        foreach (var key in _drop)
+        {
+            _unload(_textures[key].Texture);
+            _textures.Remove(key);
+            _sizes[key.Name].Remove((key.W, key.H));
+        }
+    }
+
+    private struct Wanted
+    {
+        public double Since;
+        public long LastDraw;
     }
 
     private sealed class Entry(Texture2D texture)
     {
         public Texture2D Texture { get; } = texture;
 
-        public long LastUsed { get; set; }
+        public long LastDraw { get; private set; }
+
+        public double LastUsed { get; private set; }
+
+        public void Use(long draw, double now)
+        {
+            LastDraw = draw;
+            LastUsed = now;
+        }
     }
 }

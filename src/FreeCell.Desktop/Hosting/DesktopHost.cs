@@ -17,9 +17,7 @@ namespace FreeCell.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
-    private const float FixedFrame = 1f / 60f;
     private volatile bool _quitRequested;
-    private bool _away;
 
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
     public int Run(Options options)
@@ -38,7 +36,9 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+
+        // No multisampling: everything is drawn from pre-painted textures, whose edges it does not touch.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "FreeCell");
         if (!Raylib.IsWindowReady())
         {
@@ -48,8 +48,7 @@ public sealed class DesktopHost
 
         Raylib.SetWindowMinSize(480, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var fixedTime = options.Frames is not null;
-        Raylib.SetTargetFPS(fixedTime ? 0 : 60);
+        Raylib.SetTargetFPS(0);
 
         var platform = new DesktopPlatform(folder.Path, options.Language, log);
         var sound = new SoundPlayer();
@@ -64,9 +63,9 @@ public sealed class DesktopHost
         var textures = new TextureCache();
         var fonts = new FontLoader();
         var text = new TextDrawer(fonts);
-        var worldDrawer = new WorldDrawer(textures, text);
-        var uiDrawer = new UiDrawer(textures, text);
         var notice = folder.Problem is null ? null : new SaveNotice($"Progress cannot be saved: the folder {folder.Path} cannot be written.");
+        var drawer = new FrameDrawer(new WorldDrawer(textures, text), new UiDrawer(textures, text), text, notice);
+        var stats = new FrameStats();
         using var pointer = new PointerInput(RawButtonWatcher.Open());
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
@@ -76,30 +75,17 @@ public sealed class DesktopHost
         try
         {
             world.Scenes.LoadNow(0);
-            var frame = 0;
-            while (!_quitRequested && !Raylib.WindowShouldClose())
-            {
-                world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                FollowFocus(world);
-                pointer.Read(world.Input, _away);
-                KeyInput.Read(world.Input);
-                world.Step(fixedTime ? FixedFrame : Raylib.GetFrameTime());
-                DrawFrame(world, worldDrawer, uiDrawer, text, notice);
-                textures.EndFrame();
-                if (++frame >= options.Frames)
-                {
-                    break;
-                }
-            }
-
+            new FrameLoop(world, drawer, textures, pointer, stats).Run(options.Frames, () => _quitRequested);
             if (options.Screenshot is { } file)
             {
                 textures.Settle();
-                DrawFrame(world, worldDrawer, uiDrawer, text, notice);
+                drawer.Begin(world, Raylib.GetTime());
+                Raylib.EndDrawing();
                 WriteScreenshot(file, log);
             }
 
             world.Quit();
+            log.Info(stats.Report());
         }
         catch (Exception e)
         {
@@ -146,25 +132,6 @@ public sealed class DesktopHost
     {
         context.Cancel = true;
         _quitRequested = true;
-    }
-
-    private static void DrawFrame(World world, WorldDrawer worldDrawer, UiDrawer uiDrawer, TextDrawer text, SaveNotice? notice)
-    {
-        Raylib.BeginDrawing();
-        worldDrawer.Draw(world);
-        uiDrawer.Draw(world);
-        notice?.Draw(text, Raylib.GetTime());
-        Raylib.EndDrawing();
-    }
-
-    private void FollowFocus(World world)
-    {
-        var away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (away != _away)
-        {
-            _away = away;
-            world.Pause(away);
-        }
     }
 
     private static void WriteScreenshot(string file, ILog log)

@@ -1,0 +1,21 @@
+using FreeCell.Desktop.Drawing;
+using FreeCell.Engine.Scene;
+using Raylib_cs;
+
+namespace FreeCell.Desktop.Hosting;
+
+/// <summary>Draws one frame: the table, the canvases over it, and the host's own notices on top.</summary>
+internal sealed class FrameDrawer(WorldDrawer worldDrawer, UiDrawer uiDrawer, TextDrawer text, SaveNotice? notice)
+{
+    /// <summary>What of the host's own drawing changes the picture at <paramref name="now"/> (mixed into the frame's fingerprint).</summary>
+    public ulong OverlayState(double now) => notice?.IsShown(now) == true ? 1UL : 0UL;
+
+    /// <summary>Begins the frame and draws it; the caller ends it (which shows it).</summary>
+    public void Begin(World world, double now)
+    {
+        Raylib.BeginDrawing();
+        worldDrawer.Draw(world);
+        uiDrawer.Draw(world);
+        notice?.Draw(text, now);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using FreeCell.Desktop.Drawing;
+using FreeCell.Engine.Scene;
+using Raylib_cs;
+
+namespace FreeCell.Desktop.Hosting;
+
+/// <summary>
+/// Runs the frames: input, the game's step, and a drawing only when the picture changed (a move,
+/// a tween, a new timer second, a resize, a finished texture), so a table at rest costs next to
+/// nothing while a drag or an animation runs at 60 frames a second. Input is polled every 1/60 s
+/// in between. With a fixed frame count the loop runs unthrottled with a fixed 1/60 s step.
+/// </summary>
+internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, PointerInput pointer, FrameStats stats)
+{
+    private const double Tick = 1.0 / 60.0;
+    // A window at rest is drawn again now and then, in case the desktop lost its picture.
+    private const double RefreshSeconds = 5.0;
+    private readonly FrameFingerprint _fingerprint = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _away;
+    private ulong _drawnPrint;
+    private double _drawnAt = double.NegativeInfinity;
+    private double _last;
+    private double _next;
+
+    /// <summary>Runs until <paramref name="quit"/> says so, the window closes, or <paramref name="frames"/> frames ran.</summary>
+    public void Run(int? frames, Func<bool> quit)
+    {
+        var fixedStep = frames is not null;
+        var frame = 0;
+        while (!quit() && !Raylib.WindowShouldClose())
+        {
+            var now = _clock.Elapsed.TotalSeconds;
+            var dt = fixedStep ? (float)Tick : (float)(now - _last);
+            _last = now;
+            world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var refocused = FollowFocus();
+            pointer.Read(world.Input, _away);
+            KeyInput.Read(world.Input);
+            world.Step(dt);
+            var uploaded = textures.Update(now);
+            var print = _fingerprint.Of(world) ^ drawer.OverlayState(now);
+            var draw = print != _drawnPrint || uploaded || refocused || now - _drawnAt >= RefreshSeconds;
+            if (draw)
+            {
+                _drawnPrint = print;
+                _drawnAt = now;
+                drawer.Begin(world, now);
+                WaitForTick(fixedStep);
+                Raylib.EndDrawing();
+                textures.EndDraw();
+            }
+            else
+            {
+                WaitForTick(fixedStep);
+                Raylib.PollInputEvents();
+            }
+
+            stats.Count(now, draw);
+            if (++frame >= frames)
+            {
+                break;
+            }
+        }
+    }
+
+    // Sleeps to the next 1/60 s mark; a late frame does not make the next ones hurry.
+    private void WaitForTick(bool fixedStep)
+    {
+        if (fixedStep)
+        {
+            return;
+        }
+
+        var now = _clock.Elapsed.TotalSeconds;
+        _next = Math.Max(_next + Tick, now);
+        if (_next > now)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(_next - now));
+        }
+    }
+
+    private bool FollowFocus()
+    {
+        var away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (away == _away)
+        {
+            return false;
+        }
+
+        _away = away;
+        world.Pause(away);
+        return true;
+    }
+}
