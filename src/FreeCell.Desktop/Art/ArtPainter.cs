@@ -10,7 +10,10 @@ namespace FreeCell.Desktop.Art;
 public static class ArtPainter
 {
     private static readonly (string Name, Action<PixelCanvas> Paint)[] Sprites =
-        [.. CardPainter.Sprites(), .. SuitPainter.Sprites(), .. FacePainter.Sprites(), .. UiPainter.Sprites(), .. BannerPainter.Sprites()];
+    [
+        .. CardPainter.Sprites(), .. SuitPainter.Sprites(), .. FacePainter.Sprites(), .. UiPainter.Sprites(),
+        .. BannerPainter.Sprites(), .. IconPainter.Sprites(),
+    ];
 
     private static readonly Dictionary<string, Action<PixelCanvas>> Painters =
         Sprites.ToDictionary(s => s.Name, s => s.Paint, StringComparer.Ordinal);

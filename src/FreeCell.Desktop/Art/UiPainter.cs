@@ -109,7 +109,7 @@ internal static class UiPainter
     }
 
     /// <summary>The emblem: a card bearing an ace mark inside a gold ring, with the four suits around it.</summary>
-    private static void Logo(PixelCanvas c)
+    internal static void Logo(PixelCanvas c)
     {
         c.SetView(100, 100);
         c.Fill(new CircleShape(50, 50, 44).Stroke(3.5f), Palette.Gold);

@@ -3,6 +3,7 @@ using FreeCell.Desktop.Audio;
 using FreeCell.Desktop.Drawing;
 using FreeCell.Desktop.Hosting.X11;
 using FreeCell.Desktop.Services;
+using FreeCell.Desktop.Services.Reminders;
 using FreeCell.Engine.Platform;
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Scenes;
@@ -53,10 +54,12 @@ public sealed class DesktopHost
         var platform = new DesktopPlatform(folder.Path, options.Language, log);
         var sound = new SoundPlayer();
         using var services = new DesktopServices(folder.Path, log);
+        using var notifications = new DesktopNotifications(folder.Path, log, ReminderTools.FindForSession(out var missing), missing, options.OpenedBy);
         var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound))
         {
             ProductAnalytics = services.ProductAnalytics,
             AppAnalytics = services.AppAnalytics,
+            Notifications = notifications,
         }, GameScenes.All);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

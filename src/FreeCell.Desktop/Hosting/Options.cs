@@ -1,4 +1,5 @@
 using System.Globalization;
+using FreeCell.Engine.Platform;
 using FreeCell.Game.Localization;
 
 namespace FreeCell.Desktop.Hosting;
@@ -15,6 +16,8 @@ public sealed record Options
           --lang CULTURE      play in tr-TR, es-ES or en-US instead of the system language
           --screenshot FILE   write the window as a PNG after the last frame (with --frames; default 240 frames)
           --frames N          run N frames at 60 a second, then quit as when the window is closed
+          --notification-data DATA, --notification-title TITLE
+                              the game was opened from a notification carrying DATA and TITLE
           --verbose           print the game's information lines
           --help              show this text
 
@@ -40,6 +43,9 @@ public sealed record Options
 
     /// <summary>Frames to run before quitting, or null to run until closed.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>The notification that opened the game, when one did.</summary>
+    public NotificationIntent? OpenedBy { get; init; }
 
     /// <summary>Print information lines.</summary>
     public bool Verbose { get; init; }
@@ -105,6 +111,16 @@ public sealed record Options
                     }
 
                     o = o with { Language = lang };
+                    break;
+                case "--notification-data" or "--notification-title":
+                    if (Value() is not { } value)
+                    {
+                        error = $"{a} needs a value";
+                        return null;
+                    }
+
+                    var opened = o.OpenedBy ?? new NotificationIntent(null, "");
+                    o = o with { OpenedBy = a == "--notification-data" ? opened with { IntentData = value } : opened with { Title = value } };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file)

@@ -11,4 +11,10 @@ public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAud
 
     /// <summary>The app-analytics service.</summary>
     public required IAppAnalytics AppAnalytics { get; init; }
+
+    /// <summary>Local notifications: the reminders.</summary>
+    public required ILocalNotifications Notifications { get; init; }
+
+    /// <summary>The wall clock and the local time zone.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

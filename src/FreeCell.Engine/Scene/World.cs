@@ -34,6 +34,8 @@ public sealed class World
         Audio = services.Audio;
         ProductAnalytics = services.ProductAnalytics;
         AppAnalytics = services.AppAnalytics;
+        Notifications = services.Notifications;
+        Clock = services.Clock;
         Scenes = new SceneManager(this, scenes);
         Physics = new Physics2D();
         Routines = new RoutineRunner(Time);
@@ -81,6 +83,12 @@ public sealed class World
 
     /// <summary>The app-analytics service.</summary>
     public IAppAnalytics AppAnalytics { get; }
+
+    /// <summary>Local notifications.</summary>
+    public ILocalNotifications Notifications { get; }
+
+    /// <summary>The wall clock (local date and time), apart from the game's frame time.</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>All live objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -26,6 +26,8 @@ public sealed class HeadlessHost
         {
             ProductAnalytics = ProductAnalytics,
             AppAnalytics = AppAnalytics,
+            Notifications = Notifications,
+            Clock = Clock,
         }, scenes);
         World.Screen.SetSize(width, height);
     }
@@ -47,6 +49,12 @@ public sealed class HeadlessHost
 
     /// <summary>The app-analytics service; its readiness check waits for the test.</summary>
     public FakeAppAnalytics AppAnalytics { get; } = new();
+
+    /// <summary>The notifications planned.</summary>
+    public FakeNotifications Notifications { get; } = new();
+
+    /// <summary>The wall clock, at noon on a fixed day until the test moves it.</summary>
+    public FakeClock Clock { get; } = new(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.FromHours(1)));
 
     /// <summary>The default frame time: 60 frames a second.</summary>
     public const float Frame = 1f / 60f;

@@ -28,6 +28,7 @@ public sealed partial class CanvasController
         var on = !record.SendNotification;
         ShowSwitch(NotificationCircle, NotificationOnText, NotificationOffText, on, animate: true);
         record.SendNotification = on;
+        Main.MyNotificationController.RescheduleNotifications();
     }
 
     /// <summary>The automatic finish switch.</summary>

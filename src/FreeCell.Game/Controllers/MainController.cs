@@ -23,6 +23,9 @@ public partial class MainController : Component
     /// <summary>The menu controller of the current orientation.</summary>
     public CanvasController MyCanvasController = null!;
 
+    /// <summary>The reminders.</summary>
+    public NotificationController MyNotificationController = null!;
+
     /// <summary>The undo stack, newest on top.</summary>
     public Stack<Move> Moves = new();
 

@@ -3,6 +3,7 @@ using FreeCell.Engine.Audio;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Services;
 using FreeCell.Game.Table;
 using FreeCell.Game.Utilities;
 
@@ -29,6 +30,7 @@ internal static partial class GameScene
         var main = controllerObject.AddComponent<MainController>();
         var drag = controllerObject.AddComponent<DragController>();
         var theme = controllerObject.AddComponent<ThemeController>();
+        main.MyNotificationController = controllerObject.AddComponent<NotificationController>();
         controllerObject.AddComponent<Utilities.Solver>();
         theme.MyCardThemes = CardThemes.All();
         theme.BackGrounds = CardThemes.Backgrounds();

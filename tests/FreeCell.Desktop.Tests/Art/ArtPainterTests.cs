@@ -22,6 +22,7 @@ public sealed class ArtPainterTests
         "ui/white", "ui/panel", "ui/button", "ui/circle", "ui/ring",
         "ui/icon/undo", "ui/icon/hint", "ui/icon/pause", "ui/icon/menu", "ui/icon/close",
         "ui/icon/arrow-left", "ui/icon/arrow-right", "ui/logo", "ui/banner/solitaire", "ui/banner/solitaire-tr", "ui/focus",
+        "icon_0", "icon_1",
     ];
 
     public static TheoryData<string> AllSprites() => [.. NamesTheGameUses()];
