@@ -91,6 +91,12 @@ public sealed class NotificationController : Component
         return local.Hour < 9 ? TimeZoneInfo.ConvertTime(local.AddHours(8), zone) : local;
     }
 
-    private void ReportOpening(NotificationIntent opened, string time) =>
-        World.Log.Info($"Opened from the notification '{opened.Title}' ({opened.IntentData}) at {time}.");
+    /// <summary>Tells both analytics services that a notification carrying data opened the game.</summary>
+    private void ReportOpening(NotificationIntent opened, string time)
+    {
+        AppEventsController.Instance?.SendCustomEventParam("Notification",
+            new CustomParams(["notif_type", "notif_time"], [opened.IntentData!, time]));
+        var seconds = World.Time.RealtimeSinceStartup.ToString(CultureInfo.InvariantCulture);
+        AnalyticsController.Instance?.SendDesignEvent("Notification:" + opened.Title + "Time:" + seconds, AnalyticsValues.NoValue);
+    }
 }

@@ -86,7 +86,8 @@ public sealed class NotificationTests
         Assert.Empty(game.Host.Notifications.Scheduled);
         Assert.Empty(game.Host.Notifications.Registrations);
         Assert.True(game.Host.Notifications.Cancels > 0);
-        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Contains("notification", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(game.Host.ProductAnalytics.Events, e => e.Contains("Notification", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Host.AppAnalytics.Events, e => e.Contains("Notification", StringComparison.Ordinal));
         Assert.False(game.Record.SendNotification);
     }
 
@@ -109,11 +110,28 @@ public sealed class NotificationTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void An_opening_without_intent_data_reports_nothing(string? data)
+    public async Task An_opening_without_intent_data_reports_nothing(string? data)
     {
         using var game = Started(At(20, 12, 0), openedBy: new NotificationIntent(data, "Hello"));
+        await game.Host.AppAnalytics.CompleteCheck(AppAnalyticsStatus.Available);
+        await AppEventsController.Instance!.Readiness.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal(3, game.Host.Notifications.Scheduled.Count);
-        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Contains("Opened from", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Host.ProductAnalytics.Events, e => e.Contains("Notification", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Host.AppAnalytics.Events, e => e.Contains("Notification", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task An_opening_with_intent_data_is_reported_to_both_analytics_services()
+    {
+        using var game = Started(At(20, 12, 0), openedBy: new NotificationIntent("comeback", "Hello"));
+        await game.Host.AppAnalytics.CompleteCheck(AppAnalyticsStatus.Available);
+        await AppEventsController.Instance!.Readiness.WaitAsync(TimeSpan.FromSeconds(10));
+
+        var design = Assert.Single(game.Host.ProductAnalytics.Events, e => e.Contains("Notification", StringComparison.Ordinal));
+        Assert.Matches(@"^design Notification:HelloTime:\d+(\.\d+)?$", design);
+        var custom = Assert.Single(game.Host.AppAnalytics.Events, e => e.StartsWith("Notification", StringComparison.Ordinal));
+        Assert.StartsWith("Notification notif_type=comeback notif_time=", custom, StringComparison.Ordinal);
+        Assert.Contains(At(20, 12, 0).DateTime.ToString(System.Globalization.CultureInfo.CurrentCulture), custom, StringComparison.Ordinal);
     }
 }
