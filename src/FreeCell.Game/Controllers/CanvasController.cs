@@ -113,6 +113,9 @@ public sealed partial class CanvasController : Component
     /// <summary>An overlay shown while a card is held, so the canvas ignores the drag.</summary>
     public SceneObject TouchBlocker = null!;
 
+    /// <summary>The keyboard's focus ring over the focused button, switch or picker.</summary>
+    public Image FocusRing = null!;
+
     private static readonly Vector3 ClosedLogoScale = new(1.7f, 1.7f, 1.7f);
     private static readonly Vector3 OpenLogoScale = new(0.3f, 0.9f, 1f);
     private static readonly Vector3 BelowOffset = new(0, 558, 0);

@@ -5,7 +5,7 @@ namespace FreeCell.Game.Controllers;
 
 /// <summary>
 /// The keyboard: each key calls the same handler as its button, so every rule applies to it. While
-/// a pop-up asks the player a question, no game key acts. A card held by the pointer goes back to
+/// a pop-up asks the player a question, only its own keys act (focus and press its buttons). A card held by the pointer goes back to
 /// where it was picked up before any key acts; a card held by keys waits for its destination key,
 /// goes back at Esc, and goes back before undo, hint, new game or solve act.
 /// </summary>
@@ -14,13 +14,22 @@ public sealed class KeyController : Component
     /// <summary>Play by keys at the table.</summary>
     public TableKeys Table = null!;
 
+    /// <summary>Keys in the menu and the pop-ups.</summary>
+    public MenuKeys Menu = null!;
+
     /// <inheritdoc />
     protected override void Update()
     {
         var main = MainController._mainController;
         var input = World.Input;
-        if (main is null || !input.AnyPressed || MainController.PrivacyPopup || MainController.RateUsPopup)
+        if (main is null || !input.AnyPressed)
         {
+            return;
+        }
+
+        if (MainController.PrivacyPopup || MainController.RateUsPopup)
+        {
+            Menu.OnKeys(main.MyCanvasController, input);
             return;
         }
 
@@ -61,7 +70,11 @@ public sealed class KeyController : Component
             main.GameObject.GetComponent<Utilities.Solver>()?.SolveCilcked();
         }
 
-        if (!main.MyCanvasController.CoversTable)
+        if (main.MyCanvasController.CoversTable)
+        {
+            Menu.OnKeys(main.MyCanvasController, input);
+        }
+        else
         {
             Table.OnKeys(main, input);
         }

@@ -46,6 +46,11 @@ internal static partial class GameScene
         Image(blocker, "ui/white", Color.Clear, raycast: true);
         blocker.GameObject.SetActive(false);
         controller.TouchBlocker = blocker.GameObject;
+
+        // The keyboard's focus ring: drawn over everything on the canvas, placed in canvas units.
+        var ring = Rect(world, "FocusRing", canvas.Transform, Vector2.Zero, Vector2.Zero, Centre, new Vector2(100, 100), Vector2.Zero);
+        controller.FocusRing = Image(ring, "ui/focus", Color.White);
+        ring.GameObject.SetActive(false);
         return new CanvasParts(controller, timer, moves, bar);
     }
 

@@ -66,6 +66,7 @@ internal static partial class GameScene
         var keyController = keys.AddComponent<KeyController>();
         keyController.Table = keys.AddComponent<TableKeys>();
         keyController.Table.Frame = BuildFocusFrame(world, table.Transform);
+        keyController.Menu = keys.AddComponent<MenuKeys>();
     }
 
     /// <summary>The keyboard's focus frame over the table: drawn above the cards, hidden until a focus key is used.</summary>
