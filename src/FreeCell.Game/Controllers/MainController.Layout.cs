@@ -11,12 +11,17 @@ public partial class MainController
     // The most of a covered card that may show: its rank row, down to the top of a court picture.
     private const float MaxCardOffsetY = 0.28f;
 
+    // A column too long for the window closes up to this share of its layout's card spacing.
+    private const float MinCardOffsetShare = 0.75f;
+
     private int _layoutVersion = -1;
     private bool _columnsToRespace;
+    private float _columnRoom;
+    private int _longestColumn;
 
     /// <summary>
-    /// The distance between successive cards of a column now: the layout's, or more where the window
-    /// leaves room below the longest column.
+    /// The distance between successive cards of a column now: the layout's, more where the window
+    /// leaves room below the longest column, less while a column would run past the window's bottom.
     /// </summary>
     public float CardOffsetY { get; private set; }
 
@@ -74,13 +79,18 @@ public partial class MainController
 
     /// <summary>
     /// A desktop window changes shape without turning: refit the view, move the side piles (they
-    /// stand further out on wider windows) and respace the columns for the new room.
+    /// stand further out on wider windows) and respace the columns for the new room. A column that
+    /// grows past the room, or shrinks back, respaces them too.
     /// </summary>
     private void FollowWindowSize()
     {
         if (_layoutVersion != World.Screen.SizeVersion)
         {
             LayOutTable();
+        }
+        else if (LongestColumn() != _longestColumn)
+        {
+            ChooseCardOffsetY();
         }
 
         if (_columnsToRespace && !MyDragController.IsHeld)
@@ -150,9 +160,40 @@ public partial class MainController
         }
 
         adjuster.AdjustScreen(new TableBox(left - half.X, right + half.X, layout.TableBottom, top + half.Y));
-        var columnsTop = Columns[0].Transform.Position.Y + half.Y;
-        var spread = (columnsTop - adjuster.VisibleBottom) / (columnsTop - layout.TableBottom);
-        CardOffsetY = Math.Clamp(layout.OffsetY * spread, layout.OffsetY, MathF.Max(layout.OffsetY, MaxCardOffsetY));
+        _columnRoom = Columns[0].Transform.Position.Y + half.Y - adjuster.VisibleBottom;
+        ChooseCardOffsetY();
+    }
+
+    /// <summary>The card spacing for the room below the columns' top and the longest column now.</summary>
+    private void ChooseCardOffsetY()
+    {
+        var layout = _vertical ? Vertical : Horizontal;
+        var cardHeight = Constants.CardSize.Y;
+        var spread = _columnRoom / (Columns[0].Transform.Position.Y + cardHeight / 2 - layout.TableBottom);
+        var spacing = Math.Clamp(layout.OffsetY * spread, layout.OffsetY, MathF.Max(layout.OffsetY, MaxCardOffsetY));
+        _longestColumn = LongestColumn();
+        if (_longestColumn > 1)
+        {
+            var closed = (_columnRoom - cardHeight) / (_longestColumn - 1);
+            spacing = MathF.Max(MathF.Min(spacing, closed), MinCardOffsetShare * layout.OffsetY);
+        }
+
+        if (spacing != CardOffsetY)
+        {
+            CardOffsetY = spacing;
+            _columnsToRespace = true;
+        }
+    }
+
+    private int LongestColumn()
+    {
+        var longest = 0;
+        for (var i = 0; i < Columns.Length; i++)
+        {
+            longest = Math.Max(longest, Columns[i].Cards.Count);
+        }
+
+        return longest;
     }
 
     private void SnapPileCards()

@@ -18,8 +18,8 @@ internal static class TableLayout
     public const int LongestColumn = 19;
 
     /// <summary>
-    /// The column the landscape table keeps in view: nineteen cards would make every card a fifth
-    /// smaller, for columns that are rare; longer ones run under the window's bottom edge.
+    /// The column the landscape table keeps in view at its card spacing: room for nineteen would make
+    /// every card a fifth smaller, for columns that are rare; a longer one closes the spacing up.
     /// </summary>
     public const int LandscapeColumn = 15;
 

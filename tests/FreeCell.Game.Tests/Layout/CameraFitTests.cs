@@ -114,6 +114,30 @@ public class CameraFitTests
         TableInvariants.Check(game.Main);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1800, 700)]
+    public void A_landscape_column_longer_than_the_room_closes_up_and_opens_again_when_it_shrinks(int w, int h)
+    {
+        using var game = new GameHost(w, h).StartGame();
+        var setup = new Setup { Rest = [1, 2, 3, 4, 5, 6, 7] };
+        setup.Columns[0] = LongColumn;
+        game.Arrange(setup);
+        game.Host.Step();
+        game.Settle();
+
+        Assert.InRange(game.Main.CardOffsetY, 0.15f, 0.199f);
+        var (_, _, _, bottom) = ScreenBox(game);
+        Assert.True(bottom <= h, $"the column ends at {bottom:F0} of {h}");
+        TableInvariants.Check(game.Main);
+
+        game.Arrange(new Setup { Rest = [0, 1, 2, 3, 4, 5, 6, 7] });
+        game.Host.Step();
+        game.Settle();
+        Assert.InRange(game.Main.CardOffsetY, 0.2f, 0.202f);
+        TableInvariants.Check(game.Main);
+    }
+
     [Fact]
     public void Resizing_the_window_across_its_diagonal_switches_the_layout_and_refits_the_view()
     {
