@@ -18,6 +18,7 @@ public sealed record Options
           --frames N          run N frames at 60 a second, then quit as when the window is closed
           --notification-data DATA, --notification-title TITLE
                               the game was opened from a notification carrying DATA and TITLE
+                              (the reminders themselves are planned in reminders.json in the data folder)
           --verbose           print the game's information lines
           --help              show this text
 

@@ -62,6 +62,13 @@ public sealed class ReminderTests : IDisposable
     private List<JsonElement> Plan() =>
         [.. JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "reminders.json"))).RootElement.GetProperty("reminders").EnumerateArray()];
 
+    /// <summary>What the service manager makes of a command argument: "$$" is one dollar sign (no other "$" is left).</summary>
+    private static string ServiceManagerExpands(string argument)
+    {
+        Assert.DoesNotMatch(@"(?<!\$)\$(\$\$)*(?!\$)", argument);
+        return argument.Replace("$$", "$", StringComparison.Ordinal);
+    }
+
     private static readonly DateTimeOffset Fire = new(2026, 12, 25, 10, 30, 0, TimeSpan.FromHours(3));
 
     [Fact]
@@ -69,7 +76,7 @@ public sealed class ReminderTests : IDisposable
     {
         var tools = AllTools();
         using var notifications = new DesktopNotifications(DataDir, _log, tools, null, null);
-        const string title = "Say \"hi\"; $(touch /tmp/pwned) `id` && echo";
+        const string title = "Say \"hi\"; $(touch /tmp/pwned) `id` && echo $HOME ${USER} $$";
         const string text = "--help -x 'quoted' \\ and ñ İ";
 
         notifications.Schedule(new LocalNotification(title, text, "icon_0", "icon_1", Fire), "channel_id");
@@ -83,7 +90,9 @@ public sealed class ReminderTests : IDisposable
             Path.Combine(Tools, "notify-send"), "--app-name=FreeCell", "--icon=" + Path.Combine(icons, "icon_0.png"),
             "--hint=string:image-path:" + Path.Combine(icons, "icon_1.png"), "--", title, text,
         ];
-        Assert.Equal([expected], Calls("systemd-run"));
+        var call = Assert.Single(Calls("systemd-run"));
+        Assert.Equal(expected[..8], call[..8]);
+        Assert.Equal(expected[8..], call[8..].Select(ServiceManagerExpands));
         Assert.Empty(Calls("notify-send"));
         Assert.True(File.Exists(Path.Combine(icons, "icon_0.png")) && File.Exists(Path.Combine(icons, "icon_1.png")));
         Assert.False(File.Exists("/tmp/pwned"));

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using FreeCell.Desktop.Art;
 using FreeCell.Engine.Platform;
@@ -16,7 +17,13 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
     /// <summary>The file of planned reminders in the data folder.</summary>
     public const string FileName = "reminders.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+    // A local file read by people: letters such as ñ and İ are written as they are.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     private readonly object _gate = new();
     private readonly List<PlannedReminder> _planned = [];

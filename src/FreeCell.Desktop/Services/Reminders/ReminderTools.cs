@@ -53,14 +53,15 @@ internal sealed class ReminderTools(string systemdRun, string systemctl, string 
         "--on-calendar=" + fireTime.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC",
         "--timer-property=AccuracySec=1s",
         "--",
-        notifySend,
-        "--app-name=FreeCell",
-        "--icon=" + icon,
-        "--hint=string:image-path:" + image,
-        "--",
-        title,
-        text,
+        .. ((string[])[notifySend, "--app-name=FreeCell", "--icon=" + icon, "--hint=string:image-path:" + image, "--", title, text])
+            .Select(Literal),
     ];
+
+    /// <summary>
+    /// A command argument as the service manager must get it to pass it on unchanged: it expands
+    /// "$NAME" and "${NAME}" in a service's command line, and "$$" stands for one dollar sign.
+    /// </summary>
+    private static string Literal(string argument) => argument.Replace("$", "$$", StringComparison.Ordinal);
 
     /// <summary>The arguments of systemctl that stop every reminder's timer.</summary>
     public static IReadOnlyList<string> CancelArguments { get; } = ["--user", "stop", UnitPrefix + "*.timer"];
