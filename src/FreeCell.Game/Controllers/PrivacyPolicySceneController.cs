@@ -1,3 +1,4 @@
+using FreeCell.Engine.Input;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Localization;
@@ -34,6 +35,16 @@ public sealed class PrivacyPolicySceneController : Component
         {
             txt.Text = EnglishText;
             btnTxt.Text = "Play";
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // Play is the scene's one button, and Enter or Space presses it, as a dialog's default button.
+        if (World.Input.WasPressed(InputAction.Confirm))
+        {
+            OnClick("acceptAndPlay");
         }
     }
 

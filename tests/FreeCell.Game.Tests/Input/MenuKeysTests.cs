@@ -95,6 +95,21 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void Enter_on_the_consent_screen_plays()
+    {
+        using var game = new GameHost();
+        game.Host.Start(Constants.Scenes.Splash);
+        game.Host.StepSeconds(1.6f);
+        Assert.Equal(Constants.Scenes.Consent, game.Host.World.Scenes.ActiveIndex);
+
+        game.Host.Press(InputAction.Confirm);
+        game.Host.Step();
+
+        Assert.Equal(Constants.Scenes.Game, game.Host.World.Scenes.ActiveIndex);
+        Assert.True(game.Record.PrivacyPolicyAccepted && game.Record.PrivacyPolicyDecided);
+    }
+
+    [Fact]
     public void New_game_from_the_win_screen_by_keys()
     {
         using var game = new GameHost().StartGame();

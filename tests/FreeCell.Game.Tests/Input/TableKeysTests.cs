@@ -30,10 +30,13 @@ public class TableKeysTests
     private static SpriteRenderer Frame(GameHost game) => game.Host.World.FindComponent<TableKeys>()!.Frame;
 
     [Theory]
+    [InlineData(InputAction.Column1, "9H", "cell 1")]
     [InlineData(InputAction.Column2, "8S", "column 0")]  // onto the red nine
     [InlineData(InputAction.Column3, "2C", "place 0")]
     [InlineData(InputAction.Column4, "AH", "place 1")]
+    [InlineData(InputAction.Column6, "QS", "cell 1")]
     [InlineData(InputAction.Column7, "5D", "cell 1")]
+    [InlineData(InputAction.Column8, "9C", "cell 1")]   // the run's uncovered card alone
     [InlineData(InputAction.Cell1, "KD", "column 4")]
     public void A_quick_key_taps_the_uncovered_card_or_the_free_cell_card(InputAction key, string name, string pile)
     {
@@ -52,6 +55,8 @@ public class TableKeysTests
     [Theory]
     [InlineData(InputAction.Column5)]  // an empty column
     [InlineData(InputAction.Cell2)]    // an empty free cell
+    [InlineData(InputAction.Cell3)]
+    [InlineData(InputAction.Cell4)]
     public void A_quick_key_on_an_empty_pile_does_nothing(InputAction key)
     {
         using var game = Start();
@@ -121,6 +126,51 @@ public class TableKeysTests
         Assert.Equal(before, TableInvariants.Describe(game.Main));
         Assert.Empty(game.Main.Moves);
         Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
+    }
+
+    [Theory]
+    [InlineData("the blank table")]
+    [InlineData("the undo button")]
+    public void A_mouse_press_while_holding_by_keys_puts_the_run_back_first(string where)
+    {
+        using var game = Start();
+        game.DragTo(game.Card("8S"), game.Card("9H"));
+        game.Settle();
+        var before = TableInvariants.Describe(game.Main);
+
+        game.Host.Press(InputAction.Column8, shift: true);
+        game.Host.Tap(where == "the undo button" ? new Menus.MenuDriver(game).ScreenOf("Undo") : new Vector2(640, 650));
+        game.Settle();
+
+        Assert.False(game.Main.MyDragController.IsHeld);
+        Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
+        TableInvariants.Check(game.Main);
+        if (where == "the undo button")
+        {
+            Assert.Empty(game.Main.Moves);
+            Assert.Equal("column 1", PileOf(game.Card("8S")));
+        }
+        else
+        {
+            Assert.Equal(before, TableInvariants.Describe(game.Main));
+            Assert.Single(game.Main.Moves);
+        }
+    }
+
+    [Fact]
+    public void A_run_held_by_keys_across_a_turn_of_the_window_still_goes_down_by_keys()
+    {
+        using var game = Start();
+        game.Host.Press(InputAction.Column8, shift: true);
+
+        game.Host.Resize(720, 1280);
+        game.Host.Step(30);
+        Assert.True(game.Main.MyDragController.IsHeldByKeys);
+        game.Host.Press(InputAction.Column5);
+        game.Settle();
+
+        Assert.Equal("10H 9C", game.Main.Columns[4].Names());
+        TableInvariants.Check(game.Main);
     }
 
     [Fact]
