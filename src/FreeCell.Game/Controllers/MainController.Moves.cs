@@ -97,6 +97,8 @@ public partial class MainController
 
         if (moved)
         {
+            // The counter shows the cards sent up also when no touch follows (the solver).
+            MyDragController.ShowMoveCount();
             CheckCardsStatus();
             CheckCardsForPlaces();
         }

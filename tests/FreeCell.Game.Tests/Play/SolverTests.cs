@@ -39,6 +39,25 @@ public class SolverTests
     }
 
     [Fact]
+    public void The_move_counter_shows_the_cards_the_solver_sent_up()
+    {
+        using var game = StartNumbered(1);
+        game.Arrange(new Setup
+        {
+            Columns = { [0] = "KS QS", [1] = "KH", [2] = "JS", [3] = "QH JH" },
+            Foundations = { [0] = "KC", [1] = "KD", [2] = "10H", [3] = "10S" },
+        });
+
+        game.Host.Press(InputAction.Solve);
+        game.Host.Step();
+
+        var drag = game.Main.MyDragController;
+        Assert.InRange(DragController.MoveCount, 3, 6);
+        Assert.Equal(DragController.MoveCount.ToString(), drag.MoveCountText.Text);
+        Assert.Equal(DragController.MoveCount.ToString(), drag.MoveCountTextHorizontal.Text);
+    }
+
+    [Fact]
     public void A_finished_run_writes_the_deal_sequence_to_the_log_once_and_the_next_win_test_counts_it()
     {
         using var game = StartNumbered(1);
