@@ -1,3 +1,4 @@
+using System.Globalization;
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
@@ -30,6 +31,7 @@ public sealed partial class Session : IDisposable
     private string? _winTable;
     private string _input = "";
     private bool _unrecorded;
+    private int _moveCount;
 
     /// <summary>A session of seed <paramref name="seed"/>; <paramref name="trace"/> hears every input.</summary>
     public Session(int seed, SoakTotals totals, TextWriter? trace = null)
@@ -110,8 +112,22 @@ public sealed partial class Session : IDisposable
             TableInvariants.Check(_main);
         }
 
+        CheckCounters();
         CheckWin();
         CheckLog();
+    }
+
+    // Within one game the games played stay, and the move counter only grows and is shown as it is.
+    private void CheckCounters()
+    {
+        var moves = DragController.MoveCount;
+        var shown = _main.MyDragController.MoveCountText.Text;
+        if (_game.Record.GamesPlayed != _played || moves < _moveCount || shown != moves.ToString(CultureInfo.InvariantCulture))
+        {
+            throw new SoakFailure($"games played {_game.Record.GamesPlayed} (was {_played}), moves {moves} (was {_moveCount}), shown \"{shown}\"");
+        }
+
+        _moveCount = moves;
     }
 
     // A new game asked for is always a new deal, counted as a game played.
@@ -137,8 +153,14 @@ public sealed partial class Session : IDisposable
         _winTable = null;
         _unrecorded = false;
         _deck = _main.Deck.ToArray();
+        _moveCount = DragController.MoveCount;
         if (newDeal)
         {
+            if (_moveCount != 0 || _main.Moves.Count != 0)
+            {
+                throw new SoakFailure($"a new deal starts with {_moveCount} moves and {_main.Moves.Count} undo records");
+            }
+
             _totals.Deals++;
             TableInvariants.Check(_main);
             _dealt = TableInvariants.Describe(_main);
