@@ -214,9 +214,16 @@ public sealed partial class Session
 
     private string FocusLoss()
     {
+        var time = _main.GameTime;
         Host.World.Pause(true);
         Host.Step(_rng.Next(1, 30));
         Host.World.Pause(false);
+        Host.Step();
+        if (_main.GameTime != time)
+        {
+            throw new SoakFailure($"the timer ran from {time} to {_main.GameTime} while the app was away");
+        }
+
         return "focus lost and back";
     }
 

@@ -32,6 +32,11 @@ public sealed partial class Session : IDisposable
     private string _input = "";
     private bool _unrecorded;
     private int _moveCount;
+    private float _timeBefore;
+    private bool _stoppedBefore;
+    private string? _coveredBefore;
+    private bool _sameScene;
+    private bool _startedAgain;
 
     /// <summary>A session of seed <paramref name="seed"/>; <paramref name="trace"/> hears every input.</summary>
     public Session(int seed, SoakTotals totals, TextWriter? trace = null)
@@ -60,6 +65,11 @@ public sealed partial class Session : IDisposable
             _input = step < 0 ? "the start" : "undo everything";
             try
             {
+                if (step >= 0)
+                {
+                    Before();
+                }
+
                 what = step < 0 ? Start() : step < inputs ? Input() : UndoEverything();
                 _trace?.WriteLine($"{step}: {what}");
                 Check();
@@ -101,6 +111,8 @@ public sealed partial class Session : IDisposable
     /// <summary>Every rule that holds now; at rest, the full table rules too.</summary>
     private void Check()
     {
+        _sameScene = ReferenceEquals(_game.Main, _main) && !_startedAgain;
+        _startedAgain = false;
         if (!ReferenceEquals(_game.Main, _main))
         {
             NewSceneBegun();
@@ -113,8 +125,36 @@ public sealed partial class Session : IDisposable
         }
 
         CheckCounters();
+        if (_sameScene)
+        {
+            CheckCovered();
+        }
+
         CheckWin();
         CheckLog();
+    }
+
+    // What an input may not change: a table under the menu, the win screen or a pop-up, and the
+    // timer while the menu or the win screen is shown.
+    private void Before()
+    {
+        _timeBefore = _main.GameTime;
+        _stoppedBefore = MainController.Paused || MainController.Finished;
+        _coveredBefore = _main.MyCanvasController.CoversTable ? TableInvariants.Describe(_main) : null;
+    }
+
+    private void CheckCovered()
+    {
+        var time = _main.GameTime;
+        if (time < _timeBefore || (_stoppedBefore && (MainController.Paused || MainController.Finished) && time != _timeBefore))
+        {
+            throw new SoakFailure($"the timer went from {_timeBefore} to {time} (paused or won: {_stoppedBefore})");
+        }
+
+        if (_coveredBefore is not null && _main.MyCanvasController.CoversTable && TableInvariants.Describe(_main) != _coveredBefore)
+        {
+            throw new SoakFailure("the table changed under the menu or a pop-up");
+        }
     }
 
     // Within one game the games played stay, and the move counter only grows and is shown as it is.
@@ -288,6 +328,7 @@ public sealed partial class Session : IDisposable
             throw new SoakFailure($"the save file differs from the record: {difference}");
         }
 
+        _startedAgain = true;
         var resumes = record.isGameContinue && record.CurrentGameData is not null;
         var old = _game;
         _game = new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next()).StartGame();
