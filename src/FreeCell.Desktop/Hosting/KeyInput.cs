@@ -60,7 +60,7 @@ internal static class KeyInput
     {
         KeyboardKey.Z when ctrl => InputAction.Undo,
         KeyboardKey.Backspace => InputAction.Undo,
-        KeyboardKey.H => InputAction.Hint,
+        KeyboardKey.H => shift ? InputAction.SolutionHint : InputAction.Hint,
         KeyboardKey.Escape => InputAction.Menu,
         KeyboardKey.F2 => InputAction.NewGame,
         KeyboardKey.F9 => InputAction.Solve,

@@ -24,7 +24,8 @@ public sealed record Options
 
         Keys: 1-8 and Q W E R tap a column's or a free cell's card, Shift+1-8 picks up a run,
               arrows and Enter or Space pick up and put down, Ctrl+Z or Backspace undo, H hint,
-              Esc menu, F2 new game, F9 solver, F11 full screen. The README has the full key table.
+              Shift+H next card of a winning line, Esc menu, F2 new game, F9 solver, F11 full screen.
+              The README has the full key table.
         """;
 
     /// <summary>Where the save file lives.</summary>

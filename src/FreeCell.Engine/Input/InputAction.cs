@@ -18,6 +18,9 @@ public enum InputAction
     /// <summary>Let the simple solver play the game out.</summary>
     Solve,
 
+    /// <summary>Flash the next card of the complete solver's solution.</summary>
+    SolutionHint,
+
     /// <summary>Tap the uncovered card of column 1 (with Shift: pick up its longest run); a destination while a card is held by keys.</summary>
     Column1,
 

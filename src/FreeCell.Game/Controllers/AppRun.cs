@@ -1,4 +1,5 @@
 using FreeCell.Game.Localization;
+using FreeCell.Game.Persistence;
 using FreeCell.Game.Services;
 
 namespace FreeCell.Game.Controllers;
@@ -25,5 +26,6 @@ internal static class AppRun
         SoundController.Sound = true;
         SoundController.Inst = null;
         LocalizationManager.Reset();
+        GameSettings.Current = new GameSettings();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Persistence;
 
 namespace FreeCell.Game.Controllers;
 
@@ -38,6 +39,16 @@ public sealed partial class CanvasController
         var on = !record.AutoFinish;
         ShowSwitch(AutoFinishCircle, AutoFinishOnText, AutoFinishOffText, on, animate: true);
         record.AutoFinish = on;
+        Click();
+    }
+
+    /// <summary>The switch of the indicator that says whether the game can still be won; kept in the settings file.</summary>
+    public void OnWinnablePressed()
+    {
+        var settings = GameSettings.Current;
+        settings.ShowWinnable = !settings.ShowWinnable;
+        ShowSwitch(WinnableCircle, WinnableOnText, WinnableOffText, settings.ShowWinnable, animate: true);
+        new SettingsFile(World.Platform.PersistentDataPath, World.Log).Save(settings);
         Click();
     }
 

@@ -3,6 +3,8 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 
+using FreeCell.Game.Persistence;
+
 namespace FreeCell.Game.Controllers;
 
 /// <summary>
@@ -64,12 +66,12 @@ public sealed partial class CanvasController : Component
     /// <summary>Caption colour of the selected page's button, and of the other one.</summary>
     public Color SelectedTextColor = Color.Black, DefaultTextColor = Color.White;
 
-    /// <summary>The knobs of the sound, reminders and automatic finish switches.</summary>
-    public RectTransform SoundCircle = null!, NotificationCircle = null!, AutoFinishCircle = null!;
+    /// <summary>The knobs of the sound, reminders, automatic finish and winnable-indicator switches.</summary>
+    public RectTransform SoundCircle = null!, NotificationCircle = null!, AutoFinishCircle = null!, WinnableCircle = null!;
 
     /// <summary>On and off labels of the switches; exactly one of each pair is shown.</summary>
     public UiText SoundOnText = null!, SoundOffText = null!, NotificationOnText = null!, NotificationOffText = null!,
-        AutoFinishOnText = null!, AutoFinishOffText = null!;
+        AutoFinishOnText = null!, AutoFinishOffText = null!, WinnableOnText = null!, WinnableOffText = null!;
 
     /// <summary>Track tints of a switch that is on and off.</summary>
     public Color SwitchOnColor = Color.White, SwitchOffColor = Color.White;
@@ -200,6 +202,7 @@ public sealed partial class CanvasController : Component
         ShowSwitch(SoundCircle, SoundOnText, SoundOffText, SoundController.Sound, animate: false);
         ShowSwitch(NotificationCircle, NotificationOnText, NotificationOffText, Record.SendNotification, animate: false);
         ShowSwitch(AutoFinishCircle, AutoFinishOnText, AutoFinishOffText, Record.AutoFinish, animate: false);
+        ShowSwitch(WinnableCircle, WinnableOnText, WinnableOffText, GameSettings.Current.ShowWinnable, animate: false);
     }
 
     /// <summary>Opens this canvas's menu as the other canvas showed it: main page first, then the page that was open.</summary>

@@ -7,7 +7,7 @@ namespace FreeCell.Game.Controllers;
 /// The keyboard: each key calls the same handler as its button, so every rule applies to it. While
 /// a pop-up asks the player a question, only its own keys act (focus and press its buttons). A card held by the pointer goes back to
 /// where it was picked up before any key acts; a card held by keys waits for its destination key,
-/// goes back at Esc, and goes back before undo, hint, new game or solve act.
+/// goes back at Esc, and goes back before undo, hint, new game, solve or the solution's hint act.
 /// </summary>
 public sealed class KeyController : Component
 {
@@ -70,6 +70,11 @@ public sealed class KeyController : Component
             main.GameObject.GetComponent<Utilities.Solver>()?.SolveCilcked();
         }
 
+        if (input.WasPressed(InputAction.SolutionHint))
+        {
+            main.GameObject.GetComponent<Solving.SolutionIndicator>()?.OnSolutionHintPressed();
+        }
+
         if (main.MyCanvasController.CoversTable)
         {
             Menu.OnKeys(main.MyCanvasController, input);
@@ -82,7 +87,8 @@ public sealed class KeyController : Component
 
     private static bool IsGameKey(InputState input) =>
         input.WasPressed(InputAction.Undo) || input.WasPressed(InputAction.Hint)
-        || input.WasPressed(InputAction.NewGame) || input.WasPressed(InputAction.Solve);
+        || input.WasPressed(InputAction.NewGame) || input.WasPressed(InputAction.Solve)
+        || input.WasPressed(InputAction.SolutionHint);
 
     /// <summary>Esc opens the menu, or closes it when it is open; the win screen has no Close.</summary>
     private static void OnMenuKey(CanvasController canvas)

@@ -40,6 +40,7 @@ public partial class SaveController : Component
     public void Load()
     {
         _file = new SaveFile(World.Platform.PersistentDataPath, World.Log);
+        GameSettings.Current = new SettingsFile(World.Platform.PersistentDataPath, World.Log).Load();
         var stored = _file.Load();
         _playerData = stored ?? new PlayerSaveData();
         if (stored is not null)

@@ -13,7 +13,8 @@ internal static partial class GameScene
     private static readonly Color BarColor = new(0, 0, 0, 0.28f);
     private static readonly Color CaptionColor = new(1, 1, 1, 0.7f);
 
-    private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves, RectTransform Bar);
+    private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves, RectTransform Bar,
+        RectTransform WinnableBox, UiText Winnable);
 
     /// <summary>One orientation's canvas: the top bar with the menu, timer, moves, hint and undo.</summary>
     private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight,
@@ -39,6 +40,13 @@ internal static partial class GameScene
         var timer = Counter(world, bar.Transform, "Time", "HudTime", -barHeight * 1.15f, barHeight, "00:00");
         var moves = Counter(world, bar.Transform, "Moves", "HudMoves", barHeight * 1.15f, barHeight, "0");
 
+        // Whether the game can still be won: a small label just under the bar, hidden until there is something to say.
+        var winnableBox = Rect(world, "Winnable", bar.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1),
+            new Vector2(barHeight * 2.6f, barHeight * 0.26f), Vector2.Zero);
+        Image(winnableBox, "ui/white", BarColor);
+        var winnable = Text(Fill(world, "Winnable text", winnableBox.Transform), "", barHeight * 0.17f, CaptionColor, bold: true);
+        winnableBox.GameObject.SetActive(false);
+
         BuildMenu(world, root, controller, portrait: reference.Y > reference.X);
         BuildPrivacyPopUp(world, root, controller);
 
@@ -51,7 +59,7 @@ internal static partial class GameScene
         var ring = Rect(world, "FocusRing", canvas.Transform, Vector2.Zero, Vector2.Zero, Centre, new Vector2(100, 100), Vector2.Zero);
         controller.FocusRing = Image(ring, "ui/focus", Color.White);
         ring.GameObject.SetActive(false);
-        return new CanvasParts(controller, timer, moves, bar);
+        return new CanvasParts(controller, timer, moves, bar, winnableBox, winnable);
     }
 
     private static UiText Counter(World world, Transform bar, string name, string captionKey, float x, float barHeight, string start)

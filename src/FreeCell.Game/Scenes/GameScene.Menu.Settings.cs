@@ -12,25 +12,27 @@ internal static partial class GameScene
 {
     private static readonly Vector2 TrackSize = new(132, 68);
 
-    /// <summary>The settings page: the three switches, then the card-theme and background pickers.</summary>
+    /// <summary>The settings page: the four switches, then the card-theme and background pickers.</summary>
     private static void BuildSettingsPage(World world, Transform page, CanvasController c, bool portrait)
     {
         c.SwitchOnColor = Gold;
         c.SwitchOffColor = new Color(1, 1, 1, 0.22f);
-        var rowHeight = portrait ? 112f : 110f;
+        var rowHeight = portrait ? 112f : 90f;
         var width = portrait ? 860f : 720f;
         // Both layouts stack the switches above the pickers, centred. In landscape the two pickers
         // stand side by side, their captions in line, the pair centred under the switches.
         var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(0, 185);
-        var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 3 + 30), switchesAt);
+        var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 4 + 30), switchesAt);
         var font = portrait ? 46f : 42f;
 
-        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight, width, font, c.OnSoundsPressed);
+        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight * 1.5f, width, font, c.OnSoundsPressed);
         (c.SoundCircle, c.SoundOnText, c.SoundOffText) = sound;
-        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", 0, width, font, c.OnNotificationsPressed);
+        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", rowHeight * 0.5f, width, font, c.OnNotificationsPressed);
         (c.NotificationCircle, c.NotificationOnText, c.NotificationOffText) = reminders;
-        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight, width, font, c.OnAutoFinishPressed);
+        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight * 0.5f, width, font, c.OnAutoFinishPressed);
         (c.AutoFinishCircle, c.AutoFinishOnText, c.AutoFinishOffText) = autoFinish;
+        var winnable = Switch(world, rows.Transform, "Winnable", "SolverSwitch", -rowHeight * 1.5f, width, font, c.OnWinnablePressed);
+        (c.WinnableCircle, c.WinnableOnText, c.WinnableOffText) = winnable;
 
         c.ThemeSelection = BuildThemePicker(world, page, portrait ? new Vector2(0, 0) : new Vector2(-341, -231), portrait);
         c.BackgroundSelection = BuildBackgroundPicker(world, page, portrait ? new Vector2(0, -535) : new Vector2(382, -238), portrait);

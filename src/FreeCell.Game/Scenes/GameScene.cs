@@ -4,6 +4,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Services;
+using FreeCell.Game.Solving;
 using FreeCell.Game.Table;
 using FreeCell.Game.Utilities;
 
@@ -60,6 +61,10 @@ internal static partial class GameScene
         main.TimerTextHorizontal = landscape.Timer;
         drag.MoveCountText = portrait.Moves;
         drag.MoveCountTextHorizontal = landscape.Moves;
+
+        var indicator = controllerObject.AddComponent<SolutionIndicator>();
+        (indicator.PortraitBox, indicator.PortraitText) = (portrait.WinnableBox, portrait.Winnable);
+        (indicator.LandscapeBox, indicator.LandscapeText) = (landscape.WinnableBox, landscape.Winnable);
 
         // The key controller acts first in a frame; the table keys then place their frame.
         var keys = world.CreateObject("Keys");

@@ -1,0 +1,177 @@
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Persistence;
+using FreeCell.Solver;
+
+namespace FreeCell.Game.Solving;
+
+/// <summary>
+/// Says on the top bar of both canvases whether the game on the table can still be won. After
+/// every move it hands a copy of the table to the solver's worker thread and shows "thinking"
+/// until the answer comes; an answer for a table that has changed since is dropped. The key for
+/// the next card of the solution flashes that card, as a hint does.
+/// </summary>
+public sealed class SolutionIndicator : Component
+{
+    /// <summary>The longest the worker searches one table.</summary>
+    public static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(3);
+
+    /// <summary>The most positions the worker enters for one table.</summary>
+    public const long NodeBudget = 4_000_000;
+
+    /// <summary>The indicator of the portrait and of the landscape top bar: its box and its text.</summary>
+    public RectTransform PortraitBox = null!, LandscapeBox = null!;
+
+    /// <inheritdoc cref="PortraitBox"/>
+    public UiText PortraitText = null!, LandscapeText = null!;
+
+    private SolutionWorker? _worker;
+    private ulong _table;
+    private int _generation;
+    private SolveResult? _solution;
+    private string _shown = "-";
+
+    /// <summary>A solution for the table as it stands, once the worker found one.</summary>
+    public SolveResult? Solution => _solution;
+
+    /// <summary>The worker thread's side of the hand-over, for tests.</summary>
+    internal SolutionWorker? Worker => _worker;
+
+    /// <summary>The key of the text shown ("" when hidden).</summary>
+    public string ShownKey => _shown;
+
+    /// <inheritdoc />
+    protected override void Start() => _worker = new SolutionWorker(TimeBudget, NodeBudget);
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _worker?.Dispose();
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var main = MainController._mainController;
+        if (main is null || _worker is null)
+        {
+            return;
+        }
+
+        if (!GameSettings.Current.ShowWinnable)
+        {
+            _table = 0;
+            _solution = null;
+            Show("");
+            return;
+        }
+
+        // A held card has not left its pile yet; the table is read again once it lands somewhere.
+        if (!main.MyDragController.IsHeld)
+        {
+            var table = Fingerprint(main);
+            if (table != _table)
+            {
+                _table = table;
+                _generation++;
+                _solution = null;
+                Ask(main);
+            }
+        }
+
+        if (_worker.Take() is { } answer && answer.Generation == _generation)
+        {
+            _solution = answer.Result.Outcome == SolveOutcome.Solved ? answer.Result : null;
+            Show(answer.Result.Outcome switch
+            {
+                SolveOutcome.Solved => "SolverWinnable",
+                SolveOutcome.Impossible => "SolverNoWin",
+                _ => "",
+            });
+        }
+    }
+
+    /// <summary>Shift+H: flashes the card of the solution's next move, when the table is free and a solution is known.</summary>
+    public void OnSolutionHintPressed()
+    {
+        var main = MainController._mainController;
+        if (main is null || main.MyDragController.StopMove || main.MyDragController.IsHeld
+            || _solution is not { Moves.Count: > 0 } solution)
+        {
+            return;
+        }
+
+        var id = solution.Moves[0].Card + 1;
+        foreach (var card in main.Cards)
+        {
+            if (card.Id == id)
+            {
+                SoundController.Inst?.PlayClick();
+                card.ShineWithChilds(true, 2, 0);
+                return;
+            }
+        }
+    }
+
+    private void Ask(MainController main)
+    {
+        if (main.SolverCheckGameOver())
+        {
+            Show("");
+            return;
+        }
+
+        Position position;
+        try
+        {
+            position = TablePosition.Of(main);
+        }
+        catch (ArgumentException e)
+        {
+            World.Log.Warning($"The table cannot be handed to the solver: {e.Message}");
+            Show("");
+            return;
+        }
+
+        _worker!.Submit(position, _generation);
+        Show("SolverThinking");
+    }
+
+    private void Show(string key)
+    {
+        if (key == _shown)
+        {
+            return;
+        }
+
+        _shown = key;
+        var text = key.Length == 0 ? "" : LocalizationManager.GetLocalizedText(key, TextType.NORMAL);
+        PortraitText.Text = text;
+        LandscapeText.Text = text;
+        PortraitBox.GameObject.SetActive(key.Length > 0);
+        LandscapeBox.GameObject.SetActive(key.Length > 0);
+    }
+
+    /// <summary>A number that changes whenever a card changes pile or place in its pile; never 0.</summary>
+    private static ulong Fingerprint(MainController main)
+    {
+        var hash = 14695981039346656037UL;
+        for (var c = 0; c < main.Columns.Length; c++)
+        {
+            var cards = main.Columns[c].Cards;
+            for (var i = 0; i < cards.Count; i++)
+            {
+                hash = (hash ^ (ulong)cards[i].Id) * 1099511628211UL;
+            }
+
+            hash = (hash ^ 0xFF) * 1099511628211UL;
+        }
+
+        for (var i = 0; i < main.FreeCells.Length; i++)
+        {
+            var card = main.FreeCells[i].Card;
+            hash = (hash ^ (ulong)(main.FreeCells[i].IsFull && card is not null ? card.Id : 0)) * 1099511628211UL;
+        }
+
+        return hash | 1;
+    }
+}
