@@ -22,6 +22,7 @@ xvfb=$!
 work=$(mktemp -d)
 trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
 export DISPLAY=$display
+export FREECELL_REMINDERS=file
 sleep 1
 
 # shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS]...   (lang=CULTURE before it: in that language)

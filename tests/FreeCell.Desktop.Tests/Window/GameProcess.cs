@@ -83,6 +83,8 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(a);
         }
 
+        // The program's reminders stay in its data folder, never on the session of whoever runs the tests.
+        start.Environment["FREECELL_REMINDERS"] = "file";
         foreach (var (name, value) in environment)
         {
             if (value is null)

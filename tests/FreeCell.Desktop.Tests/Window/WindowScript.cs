@@ -41,6 +41,7 @@ internal static class WindowScript
             start.ArgumentList.Add(a);
         }
 
+        start.Environment["FREECELL_REMINDERS"] = "file";
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -31,12 +31,23 @@ internal sealed class ReminderTools(string systemdRun, string systemctl, string 
         return missing is null ? new ReminderTools(run!, ctl!, notify!) : null;
     }
 
-    /// <summary>The tools on the PATH, for this desktop session.</summary>
-    public static ReminderTools? FindForSession(out string? missing) =>
-        OperatingSystem.IsLinux()
+    /// <summary>
+    /// The tools on the PATH, for this desktop session; none when FREECELL_REMINDERS is "file"
+    /// (tests and screenshot runs keep their reminders out of the user's session).
+    /// </summary>
+    public static ReminderTools? FindForSession(out string? missing)
+    {
+        if (Environment.GetEnvironmentVariable("FREECELL_REMINDERS") == "file")
+        {
+            missing = "FREECELL_REMINDERS=file keeps them in the file";
+            return null;
+        }
+
+        return OperatingSystem.IsLinux()
             ? Find((Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator),
                 Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), out missing)
             : Unsupported(out missing);
+    }
 
     /// <summary>The unit of the reminder shown at <paramref name="fireTime"/>.</summary>
     public static string UnitName(DateTimeOffset fireTime) =>
