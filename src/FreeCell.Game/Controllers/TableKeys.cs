@@ -10,8 +10,8 @@ namespace FreeCell.Game.Controllers;
 /// <summary>
 /// Play by keys at the table. Number keys 1-8 tap a column's uncovered card (with Shift they pick up
 /// the column's longest run that can move); Q W E R tap the card in a free cell. Arrow keys move a
-/// focus frame over the piles; Enter or Space picks up what the frame holds and puts it down on the
-/// pile the frame moved to. A card held by keys goes down on the next number or letter key too.
+/// focus frame over the piles (Shift with Up or Down frames more or fewer cards of a column's run);
+/// Enter or Space picks up what the frame holds and puts it down on the pile the frame moved to. A card held by keys goes down on the next number or letter key too.
 /// Every move goes through the drag controller, so taps and drops follow the rules of the pointer.
 /// The frame shows only once a focus key was used, and hides again at the next press of the mouse.
 /// </summary>
@@ -27,6 +27,7 @@ public sealed class TableKeys : Component
     private PileKind _kind = PileKind.Column;
     private int _index;
     private bool _shown;
+    private int _runLength = int.MaxValue;
 
     private enum PileKind
     {
@@ -56,10 +57,16 @@ public sealed class TableKeys : Component
 
         if (ArrowOf(input) is { } arrow)
         {
-            // The first arrow only shows the frame where it was.
-            if (_shown)
+            // The first arrow only shows the frame where it was; Shift with Up or Down makes the
+            // framed part of a column's run longer or shorter.
+            if (_shown && input.Shift && arrow.X == 0 && _kind == PileKind.Column && !main.MyDragController.IsHeldByKeys)
+            {
+                _runLength = Math.Max(1, RunLength(main.Columns[_index]) + (int)arrow.Y);
+            }
+            else if (_shown)
             {
                 MoveFocus(main, arrow);
+                _runLength = int.MaxValue;
             }
 
             _shown = true;
@@ -150,10 +157,11 @@ public sealed class TableKeys : Component
 
         var card = _kind switch
         {
-            PileKind.Column => LongestRun(main.Columns[_index]),
+            PileKind.Column => Selected(main.Columns[_index]),
             PileKind.Cell => main.FreeCells[_index].Card,
             _ => main.Places[_index].Cards.LastOrDefault(),
         };
+        _runLength = int.MaxValue;
         if (card is not null)
         {
             drag.PickUpByKey(card);
@@ -215,6 +223,20 @@ public sealed class TableKeys : Component
         }
     }
 
+    /// <summary>The framed part of the column's movable run: its last cards, as many as chosen (all by default).</summary>
+    private Card? Selected(Table.Columns column)
+    {
+        var n = RunLength(column);
+        return n == 0 ? null : column.Cards[^n];
+    }
+
+    /// <summary>How many cards are framed in the column: the chosen number, at most the movable run.</summary>
+    private int RunLength(Table.Columns column)
+    {
+        var top = LongestRun(column);
+        return top is null ? 0 : Math.Min(_runLength, column.Cards.Count - column.Cards.IndexOf(top));
+    }
+
     /// <summary>The topmost card of the column's movable run (the uncovered card at least), or null for an empty column.</summary>
     private static Card? LongestRun(Table.Columns column)
     {
@@ -260,7 +282,7 @@ public sealed class TableKeys : Component
         if (_kind == PileKind.Column)
         {
             var column = main.Columns[_index];
-            var top = drag.IsHeldByKeys ? LastNotHeld(column, drag.HeldCard) : LongestRun(column);
+            var top = drag.IsHeldByKeys ? LastNotHeld(column, drag.HeldCard) : Selected(column);
             if (top is not null)
             {
                 var a = top.Transform.Position;

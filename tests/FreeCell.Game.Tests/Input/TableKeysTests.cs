@@ -196,6 +196,34 @@ public class TableKeysTests
     }
 
     [Fact]
+    public void Shift_with_up_and_down_frames_fewer_or_more_cards_of_a_run()
+    {
+        using var game = Start();
+        game.Host.Press(InputAction.Left);  // shows the frame on column 0
+        for (var i = 0; i < 7; i++)
+        {
+            game.Host.Press(InputAction.Right);
+        }
+
+        var tenTop = game.Card("10H").Transform.Position + new Vector3(0, FreeCell.Game.Table.Constants.CardSize.Y / 2 - 0.01f, 0);
+        game.Host.Press(InputAction.Down, shift: true);
+        AssertFramed(game, game.Card("9C").Transform.Position);
+        Assert.False(FrameHolds(game, tenTop));
+        game.Host.Press(InputAction.Down, shift: true);  // one card is the least
+        game.Host.Press(InputAction.Up, shift: true);
+        AssertFramed(game, tenTop);
+        game.Host.Press(InputAction.Up, shift: true);    // the whole run is the most
+        game.Host.Press(InputAction.Down, shift: true);
+
+        game.Host.Press(InputAction.Confirm);
+        Assert.Same(game.Card("9C"), game.Main.MyDragController.HeldCard);
+        game.Host.Press(InputAction.Column5);
+        game.Settle();
+        Assert.Equal("9C", game.Main.Columns[4].Names());
+        Assert.EndsWith(" 10H", game.Main.Columns[7].Names(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_focus_crosses_empty_piles_and_a_card_goes_into_an_empty_column_and_a_free_cell()
     {
         using var game = Start();
@@ -249,10 +277,14 @@ public class TableKeysTests
 
     private static void AssertFramed(GameHost game, Vector3 at)
     {
+        Assert.True(Frame(game).Visible);
+        Assert.True(FrameHolds(game, at), $"the frame holds {at}");
+    }
+
+    private static bool FrameHolds(GameHost game, Vector3 at)
+    {
         var frame = Frame(game);
-        Assert.True(frame.Visible);
         var (min, max) = (frame.Transform.Position.AsVector2() - frame.Size / 2, frame.Transform.Position.AsVector2() + frame.Size / 2);
-        Assert.InRange(at.X, min.X, max.X);
-        Assert.InRange(at.Y, min.Y, max.Y);
+        return at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y;
     }
 }
