@@ -25,6 +25,10 @@ internal static class UiPainter
         ("ui/icon/close", c => Icon(c, new CapsuleShape(24, 24, 76, 76, 11) | new CapsuleShape(76, 24, 24, 76, 11))),
         ("ui/icon/arrow-left", c => Icon(c, Chevron(1))),
         ("ui/icon/arrow-right", c => Icon(c, Chevron(-1))),
+        ("ui/icon/shuffle", c => Icon(c, Shuffle())),
+        ("ui/icon/pick", c => Icon(c, PickCard())),
+        ("ui/icon/video", c => Icon(c, new CircleShape(50, 50, 46) - Triangle(40, 30, 40, 0.05f))),
+        ("ui/icon/star", c => Icon(c, Star())),
         ("ui/logo", Logo),
         ("ui/focus", Focus),
     ];
@@ -82,6 +86,39 @@ internal static class UiPainter
         float tip = 50 - 15 * direction, back = 50 + 13 * direction;
         return new CapsuleShape(back, 20, tip, 50, 12) | new CapsuleShape(tip, 50, back, 80, 12);
     }
+
+    /// <summary>Two arrows crossing on their way to the right: the cards change places.</summary>
+    private static Shape Shuffle()
+    {
+        Shape paths = new CapsuleShape(16, 30, 66, 70, IconStroke / 2 + 1) | new CapsuleShape(16, 70, 66, 30, IconStroke / 2 + 1);
+        return paths | Triangle(62, 18, 24, 0.6f) | Triangle(62, 58, 24, 0.6f);
+    }
+
+    /// <summary>A card with an arrow rising out of it: one card goes up to its foundation.</summary>
+    private static Shape PickCard()
+    {
+        Shape card = new RoundedRectShape(24, 30, 42, 58, 7).Stroke(8);
+        Shape arrow = new CapsuleShape(62, 56, 62, 26, 5) | new PolygonShape([new(62, 8), new(78, 30), new(46, 30)]).Expand(1.5f);
+        return card - new RoundedRectShape(52, 6, 22, 56, 2) | arrow;
+    }
+
+    /// <summary>A five-pointed star.</summary>
+    private static Shape Star()
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? 46f : 19f;
+            points[i] = new Vector2(50 + r * MathF.Cos(angle), 54 + r * MathF.Sin(angle));
+        }
+
+        return new PolygonShape(points).Expand(1.5f);
+    }
+
+    /// <summary>A triangle pointing right, its left edge at <paramref name="x"/> from <paramref name="y"/> down by <paramref name="h"/>, leaning by <paramref name="lean"/>.</summary>
+    private static Shape Triangle(float x, float y, float h, float lean) =>
+        new PolygonShape([new(x, y + h * lean * 0.2f), new(x + h * 0.8f, y + h / 2), new(x, y + h - h * lean * 0.2f)]);
 
     /// <summary>An arc turning back on itself, with its arrowhead at the left pointing down.</summary>
     private static Shape Undo()

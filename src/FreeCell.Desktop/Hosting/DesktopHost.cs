@@ -60,6 +60,7 @@ public sealed class DesktopHost
             ProductAnalytics = services.ProductAnalytics,
             AppAnalytics = services.AppAnalytics,
             Notifications = notifications,
+            StoreReview = new DesktopStoreReview(),
         }, GameScenes.All);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

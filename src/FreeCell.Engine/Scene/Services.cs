@@ -15,6 +15,9 @@ public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAud
     /// <summary>Local notifications: the reminders.</summary>
     public required ILocalNotifications Notifications { get; init; }
 
+    /// <summary>The app store's review dialog.</summary>
+    public required IStoreReview StoreReview { get; init; }
+
     /// <summary>The wall clock and the local time zone.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -35,6 +35,7 @@ public sealed class World
         ProductAnalytics = services.ProductAnalytics;
         AppAnalytics = services.AppAnalytics;
         Notifications = services.Notifications;
+        StoreReview = services.StoreReview;
         Clock = services.Clock;
         Scenes = new SceneManager(this, scenes);
         Physics = new Physics2D();
@@ -86,6 +87,9 @@ public sealed class World
 
     /// <summary>Local notifications.</summary>
     public ILocalNotifications Notifications { get; }
+
+    /// <summary>The app store's review dialog.</summary>
+    public IStoreReview StoreReview { get; }
 
     /// <summary>The wall clock (local date and time), apart from the game's frame time.</summary>
     public TimeProvider Clock { get; }

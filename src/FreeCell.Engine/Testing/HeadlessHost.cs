@@ -27,6 +27,7 @@ public sealed class HeadlessHost
             ProductAnalytics = ProductAnalytics,
             AppAnalytics = AppAnalytics,
             Notifications = Notifications,
+            StoreReview = StoreReview,
             Clock = Clock,
         }, scenes);
         World.Screen.SetSize(width, height);
@@ -52,6 +53,9 @@ public sealed class HeadlessHost
 
     /// <summary>The notifications planned.</summary>
     public FakeNotifications Notifications { get; } = new();
+
+    /// <summary>The store review service; its requests succeed unless the test says otherwise.</summary>
+    public FakeStoreReview StoreReview { get; } = new();
 
     /// <summary>The wall clock, at noon on a fixed day until the test moves it.</summary>
     public FakeClock Clock { get; } = new(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.FromHours(1)));

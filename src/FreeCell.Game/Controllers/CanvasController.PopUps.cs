@@ -54,14 +54,9 @@ public sealed partial class CanvasController
     /// <summary>The pop-up's link: opens the privacy policy in the browser.</summary>
     public void OpenPrivacyPolicyURL() => World.Platform.OpenUrl(Links.PrivacyPolicy);
 
-    /// <summary>Opens the rate-us pop-up over the win screen; without a rate-us panel in the scene there is nothing to open.</summary>
+    /// <summary>Opens the rate-us pop-up over the win screen; the table stays locked while it is open.</summary>
     public void OpenRateUsPopUp()
     {
-        if (RateUsPanel is null || RateUsImage is null)
-        {
-            return;
-        }
-
         MainController.RateUsPopup = true;
         Click();
         Drag.StopMove = true;

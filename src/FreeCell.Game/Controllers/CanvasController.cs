@@ -103,8 +103,8 @@ public sealed partial class CanvasController : Component
     /// <summary>The page arrows; each dims on the last page in its direction.</summary>
     public Image LeftArrow = null!, RightArrow = null!;
 
-    /// <summary>The rate-us pop-up and its picture; null while the game has none.</summary>
-    public Image? RateUsPanel, RateUsImage;
+    /// <summary>The rate-us pop-up and its picture, which shrinks into place when it opens.</summary>
+    public Image RateUsPanel = null!, RateUsImage = null!;
 
     /// <summary>The privacy pop-up and its picture, which shrinks into place when it opens.</summary>
     public Image PrivacyPolicyPanel = null!, PrivacyPolicyImage = null!;
@@ -193,6 +193,10 @@ public sealed partial class CanvasController : Component
         {
             OpenRateUsPopUp();
         }
+        else
+        {
+            HideRateUsPanel();
+        }
 
         if (MainController.Finished)
         {
@@ -258,10 +262,7 @@ public sealed partial class CanvasController : Component
         tweens.Complete(Resume.GameObject);
         tweens.Complete(Restart.GameObject);
         tweens.Complete(PrivacyPolicyImage.GameObject);
-        if (RateUsImage is not null)
-        {
-            tweens.Complete(RateUsImage.GameObject);
-        }
+        tweens.Complete(RateUsImage.GameObject);
     }
 
     private static void Click() => SoundController.Inst?.PlayClick();

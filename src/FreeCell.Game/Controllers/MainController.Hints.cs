@@ -36,6 +36,7 @@ public partial class MainController
             record.MoveNumber = DragController.MoveCount;
         }
 
+        StartReviewRoutines();
         SoundController.Inst?.PlayWinEffect();
         InterstitialEvents.Send("GameEnd");
         AdController.Instance.ShowInterstitial(100, static () => { });

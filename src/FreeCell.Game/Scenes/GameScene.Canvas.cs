@@ -49,6 +49,7 @@ internal static partial class GameScene
 
         BuildMenu(world, root, controller, portrait: reference.Y > reference.X);
         BuildPrivacyPopUp(world, root, controller);
+        BuildRateUsPopUp(world, root, controller);
 
         var blocker = Fill(world, "TouchBlocker", root);
         Image(blocker, "ui/white", Color.Clear, raycast: true);

@@ -33,6 +33,7 @@ internal static partial class GameScene
         var theme = controllerObject.AddComponent<ThemeController>();
         main.MyNotificationController = controllerObject.AddComponent<NotificationController>();
         controllerObject.AddComponent<Utilities.Solver>();
+        main._inAppReviewManager = controllerObject.AddComponent<InAppReviewManager>();
         theme.MyCardThemes = CardThemes.All();
         theme.BackGrounds = CardThemes.Backgrounds();
         theme.Background = backgroundSprite;

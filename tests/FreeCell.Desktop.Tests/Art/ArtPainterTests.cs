@@ -21,7 +21,7 @@ public sealed class ArtPainterTests
         "bg/green", "bg/blue", "bg/red", "bg/wood", "bg/night",
         "ui/white", "ui/panel", "ui/button", "ui/circle", "ui/ring",
         "ui/icon/undo", "ui/icon/hint", "ui/icon/pause", "ui/icon/menu", "ui/icon/close",
-        "ui/icon/arrow-left", "ui/icon/arrow-right", "ui/logo", "ui/banner/solitaire", "ui/banner/solitaire-tr", "ui/focus",
+        "ui/icon/arrow-left", "ui/icon/arrow-right", "ui/icon/shuffle", "ui/icon/pick", "ui/icon/video", "ui/icon/star", "ui/logo", "ui/banner/solitaire", "ui/banner/solitaire-tr", "ui/focus",
         "icon_0", "icon_1",
     ];
 
