@@ -134,8 +134,9 @@ internal static partial class GameScene
             _ => theme.DiamondsRotation,
         };
 
-        var text = Rect(world, "Rank", body.Transform, Centre, new Vector2(0.3f, 0.25f) * k, new Vector2(-0.165f, 0.27f) * k);
-        Text(text, rank, 0.22f * k, theme.CardColors[type / 2], bold: true);
+        // The rank starts where a table card's does, a little inside the left edge.
+        var text = Rect(world, "Rank", body.Transform, Centre, new Vector2(0.3f, 0.25f) * k, new Vector2(-0.09f, 0.27f) * k);
+        Text(text, rank, 0.22f * k, theme.CardColors[type / 2], bold: true, alignment: TextAlignment.Left);
         var small = Rect(world, "Suit", body.Transform, Centre, new Vector2(0.16f, 0.16f) * k, new Vector2(0.165f, 0.27f) * k);
         Image(small, theme.CardIcons[type].Name, Color.White).Transform.LocalEulerAngles = rotation;
 
