@@ -11,8 +11,9 @@ public partial class MainController
     // The most of a covered card that may show: its rank row, down to the top of a court picture.
     private const float MaxCardOffsetY = 0.28f;
 
-    // A column too long for the window closes up to this share of its layout's card spacing.
-    private const float MinCardOffsetShare = 0.75f;
+    // A column too long for the window closes up, down to this share of its layout's card spacing:
+    // enough for the longest column a game builds at the squarest window of either layout.
+    private const float MinCardOffsetShare = 0.6f;
 
     private int _layoutVersion = -1;
     private bool _columnsToRespace;

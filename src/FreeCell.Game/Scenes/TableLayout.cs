@@ -14,14 +14,13 @@ internal static class TableLayout
     public const float ColumnsTop = 2.35f;
     public const float PortraitRow = 3.42f;
 
-    /// <summary>The longest column a game can build: seven dealt cards and a run from queen to ace on them.</summary>
-    public const int LongestColumn = 19;
-
     /// <summary>
-    /// The column the landscape table keeps in view at its card spacing: room for nineteen would make
-    /// every card a fifth smaller, for columns that are rare; a longer one closes the spacing up.
+    /// The column the portrait table keeps in view at its card spacing: seven dealt cards and six more.
+    /// Room for the longest a game builds (nineteen) would make the cards of a squarish window a
+    /// quarter smaller for columns that are rare; a longer one closes the spacing up instead. The
+    /// landscape table keeps the side lines in view, which hold a column of fourteen cards.
     /// </summary>
-    public const int LandscapeColumn = 15;
+    public const int PortraitColumn = 13;
 
     private const float PortraitOffsetY = 0.28f;
     private const float LandscapeOffsetY = 0.2f;
@@ -41,7 +40,7 @@ internal static class TableLayout
         FreecellsPositions = [.. Enumerable.Range(0, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
         PlacesPositions = [.. Enumerable.Range(4, 4).Select(i => new Vector3(ColumnX(i), PortraitRow, 0))],
         OffsetY = PortraitOffsetY,
-        TableBottom = ColumnBottom(LongestColumn, PortraitOffsetY),
+        TableBottom = ColumnBottom(PortraitColumn, PortraitOffsetY),
         OffsetZ = 0.05f,
         ResumeButtonPos = new Vector3(0, -110, 0),
         NewGameButtonPos = new Vector3(0, -280, 0),
@@ -53,7 +52,7 @@ internal static class TableLayout
         FreecellsPositions = [.. SideLine()],
         PlacesPositions = [.. SideLine()],
         OffsetY = LandscapeOffsetY,
-        TableBottom = ColumnBottom(LandscapeColumn, LandscapeOffsetY),
+        TableBottom = ColumnsTop - 3 * SideLineStep - Constants.CardSize.Y / 2,
         OffsetZ = 0.05f,
         ResumeButtonPos = new Vector3(0, -135, 0),
         NewGameButtonPos = new Vector3(0, -280, 0),

@@ -15,8 +15,8 @@ public sealed class Positions
     public float OffsetY;
 
     /// <summary>
-    /// The lowest y the table needs on screen: where the longest column ends (portrait) or the side
-    /// lines end (landscape). A window with room below it spreads the columns further apart.
+    /// The lowest y the table keeps in view: where a long column ends (portrait) or the side lines
+    /// end (landscape). Room below it spreads the columns; a longer column closes them up.
     /// </summary>
     public float TableBottom;
 

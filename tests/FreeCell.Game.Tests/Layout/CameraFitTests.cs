@@ -11,11 +11,8 @@ namespace FreeCell.Game.Tests.Layout;
 
 public class CameraFitTests
 {
-    // Six cards and a run from king to ace: as long as a column gets; the portrait table shows it whole.
+    // Six cards and a run from king to ace: as long as a column gets; the table closes up to show it whole.
     private const string LongColumn = "5D 9C 3D 8D 4C 7C KH QS JH 10S 9H 8S 7H 6S 5H 4S 3H 2S AH";
-
-    // The landscape table shows fifteen cards of a column.
-    private const string LandscapeColumn = "5D 9C 3D 8D 4C 7C 8H 7S 6H 5S 4H 3S 2H AS AD";
 
     public static TheoryData<int, int> Shapes => new()
     {
@@ -28,7 +25,7 @@ public class CameraFitTests
     {
         using var game = new GameHost(w, h).StartGame();
         var setup = new Setup { Rest = [1, 2, 3, 4, 5, 6, 7] };
-        setup.Columns[0] = game.Main.IsVertical ? LongColumn : LandscapeColumn;
+        setup.Columns[0] = LongColumn;
         setup.Cells[3] = "KD";
         setup.Foundations[3] = "2C";
         game.Arrange(setup);
@@ -68,7 +65,7 @@ public class CameraFitTests
     }
 
     [Theory]
-    [InlineData(720, 1000, 720, 1280)]
+    [InlineData(720, 800, 720, 1280)]
     [InlineData(1000, 1000, 1000, 1400)]
     [InlineData(1920, 1080, 2560, 1440)]
     [InlineData(1800, 700, 1800, 1000)]
@@ -117,16 +114,18 @@ public class CameraFitTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1800, 700)]
-    public void A_landscape_column_longer_than_the_room_closes_up_and_opens_again_when_it_shrinks(int w, int h)
+    [InlineData(1000, 1000)]
+    public void A_column_longer_than_the_room_closes_up_and_opens_again_when_it_shrinks(int w, int h)
     {
         using var game = new GameHost(w, h).StartGame();
+        var layout = game.Main.IsVertical ? game.Main.Vertical : game.Main.Horizontal;
         var setup = new Setup { Rest = [1, 2, 3, 4, 5, 6, 7] };
         setup.Columns[0] = LongColumn;
         game.Arrange(setup);
         game.Host.Step();
         game.Settle();
 
-        Assert.InRange(game.Main.CardOffsetY, 0.15f, 0.199f);
+        Assert.InRange(game.Main.CardOffsetY, 0.6f * layout.OffsetY, 0.99f * layout.OffsetY);
         var (_, _, _, bottom) = ScreenBox(game);
         Assert.True(bottom <= h, $"the column ends at {bottom:F0} of {h}");
         TableInvariants.Check(game.Main);
@@ -134,7 +133,7 @@ public class CameraFitTests
         game.Arrange(new Setup { Rest = [0, 1, 2, 3, 4, 5, 6, 7] });
         game.Host.Step();
         game.Settle();
-        Assert.InRange(game.Main.CardOffsetY, 0.2f, 0.202f);
+        Assert.InRange(game.Main.CardOffsetY, layout.OffsetY, 1.01f * layout.OffsetY);
         TableInvariants.Check(game.Main);
     }
 
