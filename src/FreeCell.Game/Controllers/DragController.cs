@@ -327,7 +327,7 @@ public sealed class DragController : Component
         }
         else
         {
-            var record = main.Moves.Peek();
+            var record = _pickUpRecord!;
             if (c.AtFreecell)
             {
                 record.IsAtFreecell = true;
@@ -386,12 +386,7 @@ public sealed class DragController : Component
             r.Collider.Enabled = true;
         }
 
-        if (main.Moves.TryPeek(out var top) && ReferenceEquals(top, _pickUpRecord))
-        {
-            main.Moves.Pop();
-        }
-
-        _pickUpRecord = null;
+        DropPickUpRecord(main);
         main.CheckCardsStatus();
         _returnPoint = ReturnPoint(c);
         ReturnHome(main, c);
@@ -461,9 +456,20 @@ public sealed class DragController : Component
         return new Vector3(q.X, q.Y, -0.05f * place.Cards.Count - 0.05f);
     }
 
+    /// <summary>Takes the held card's pick-up record off the undo stack: no move was made.</summary>
+    private void DropPickUpRecord(MainController main)
+    {
+        if (main.Moves.TryPeek(out var top) && ReferenceEquals(top, _pickUpRecord))
+        {
+            main.Moves.Pop();
+        }
+
+        _pickUpRecord = null;
+    }
+
     private void FlyBack(MainController main, Card c)
     {
-        main.Moves.Pop();
+        DropPickUpRecord(main);
         c.ShineWithChilds(false, 1, _returnSortingOrder - 1);
         ReturnHome(main, c);
         wrongMoveCount += 1;
