@@ -22,9 +22,7 @@ public static class RangeRun
                 var mine = new int[3];
                 for (long deal; (deal = Interlocked.Increment(ref next)) <= last;)
                 {
-                    var r = solver.Solve(Tables.Deal((int)deal), budget);
-                    mine[(int)r.Outcome]++;
-                    if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{deal} {r.Outcome} {r.Nodes} {r.Moves.Count}");
+                    mine[(int)solver.Solve(Tables.Deal((int)deal), budget).Outcome]++;
                 }
 
                 lock (counts)

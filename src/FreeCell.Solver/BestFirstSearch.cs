@@ -2,7 +2,9 @@ namespace FreeCell.Solver;
 
 /// <summary>
 /// The quick search: always goes on from the most promising position found so far, wherever in
-/// the tree it lies, so one bad early choice does not trap it. It keeps every position it has
+/// the tree it lies, so one bad early choice does not trap it. Each move made so far costs a
+/// little of a position's promise, by the weight the caller gives, so long wandering lines lose
+/// out to shorter ones that get as far. It keeps every position it has
 /// found (64 bytes each, with its parent and the move from there), so it runs on a budget of
 /// positions; what it cannot settle in that budget the depth-first search settles.
 /// </summary>
@@ -11,13 +13,14 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
     private Position[] _positions = new Position[4096];
     private int[] _parents = new int[4096];
     private Candidate[] _via = new Candidate[4096];
+    private int[] _depths = new int[4096];
     private long[] _open = new long[4096];
     private Candidate[] _moves = new Candidate[256];
     private int _count;
     private int _openCount;
 
     /// <summary>Searches from <paramref name="position"/>; a win leaves its moves in the maker's path.</summary>
-    public SolveOutcome Run(in Position position, Evaluation evaluation, long maxNodes, CancellationToken cancel, ref long nodes)
+    public SolveOutcome Run(in Position position, Evaluation evaluation, int depthWeight, long maxNodes, CancellationToken cancel, ref long nodes)
     {
         var board = maker.Board;
         maker.Load(position);
@@ -51,7 +54,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
                 if (seen.Add(board.Key))
                 {
                     nodes++;
-                    Store(board.Encode(), node, _moves[i], evaluation.Score(board));
+                    Store(board.Encode(), node, _moves[i], evaluation.Score(board) - depthWeight * (_depths[node] + 1));
                     if (++entered >= maxNodes || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
                     {
                         return SolveOutcome.Unknown;
@@ -90,11 +93,13 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _parents, _count * 2);
             Array.Resize(ref _via, _count * 2);
+            Array.Resize(ref _depths, _count * 2);
         }
 
         _positions[_count] = position;
         _parents[_count] = parent;
         _via[_count] = via;
+        _depths[_count] = parent < 0 ? 0 : _depths[parent] + 1;
         Push(((long)((1 << 30) - score) << 32) | (uint)(int.MaxValue - _count));
         _count++;
     }

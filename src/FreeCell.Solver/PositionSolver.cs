@@ -2,18 +2,21 @@ namespace FreeCell.Solver;
 
 /// <summary>
 /// The complete solver. A short depth-first try settles most deals at once; a deal it does not
-/// settle goes to a best-first search on a budget of positions, and what that cannot settle to a
-/// depth-first search that tries every position that can be reached, and so ends with a win or
-/// the proof that there is none. After every move
-/// the cards nothing can need any more go home by themselves, and every position is remembered by
-/// the key of its canonical form (columns and free cells in any order), so none is searched twice.
+/// settle goes to a few best-first searches on budgets of positions, and what those cannot settle
+/// to a depth-first search that tries every position that can be reached, and so ends with a win
+/// or the proof that there is none. After every move the cards nothing can need any more go home
+/// by themselves, and every position is remembered by the key of its canonical form (columns and
+/// free cells in any order), so none is searched twice.
 /// One instance serves one thread; its buffers are reused from search to search, so a search
 /// allocates nothing per position.
 /// </summary>
 public sealed class PositionSolver
 {
-    /// <summary>Positions the best-first search may keep before the complete search takes over.</summary>
-    public const long QuickBudget = 200_000;
+    /// <summary>
+    /// The best-first searches tried in turn, each with its own weight on the length of the line
+    /// and its own budget of positions: a deal that traps one of them is often easy for another.
+    /// </summary>
+    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 80_000), (20, 200_000)];
 
     /// <summary>Positions the first, depth-first try may enter: most deals need far fewer.</summary>
     public const long FirstBudget = 1000;
@@ -44,12 +47,16 @@ public sealed class PositionSolver
             return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
         }
 
-        outcome = _quick.Run(position, Evaluation.Quick, Math.Min(QuickBudget, maxNodes - nodes), cancel, ref nodes);
-        if (outcome == SolveOutcome.Unknown && nodes < maxNodes && !cancel.IsCancellationRequested)
+        foreach (var (depthWeight, budget) in QuickRuns)
         {
-            outcome = _complete.Run(position, Evaluation.Complete, maxNodes - nodes, cancel, ref nodes);
+            outcome = _quick.Run(position, Evaluation.Quick, depthWeight, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
+            if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
+            {
+                return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
+            }
         }
 
+        outcome = _complete.Run(position, Evaluation.Complete, maxNodes - nodes, cancel, ref nodes);
         return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
     }
 }
