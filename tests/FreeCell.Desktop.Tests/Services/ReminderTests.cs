@@ -172,6 +172,23 @@ public sealed class ReminderTests : IDisposable
     }
 
     [Fact]
+    public void FREECELL_REMINDERS_file_keeps_the_reminders_out_of_the_session()
+    {
+        var before = Environment.GetEnvironmentVariable("FREECELL_REMINDERS");
+        try
+        {
+            Environment.SetEnvironmentVariable("FREECELL_REMINDERS", "file");
+
+            Assert.Null(ReminderTools.FindForSession(out var missing));
+            Assert.Contains("FREECELL_REMINDERS=file", missing, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("FREECELL_REMINDERS", before);
+        }
+    }
+
+    [Fact]
     public void A_refusing_service_manager_is_logged_and_the_game_goes_on()
     {
         StandIn("systemd-run", exitCode: 1);
