@@ -53,15 +53,17 @@ public sealed class DesktopHost
 
         var platform = new DesktopPlatform(folder.Path, options.Language, log);
         var sound = new SoundPlayer();
-        using var services = new DesktopServices(folder.Path, log);
+        using var services = new DesktopServices(folder.Path, options.NoAds, log);
         using var notifications = new DesktopNotifications(folder.Path, log, ReminderTools.FindForSession(out var missing), missing, options.OpenedBy);
         var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound))
         {
+            Ads = services.Ads,
             ProductAnalytics = services.ProductAnalytics,
             AppAnalytics = services.AppAnalytics,
             Notifications = notifications,
             StoreReview = new DesktopStoreReview(),
         }, GameScenes.All);
+        services.Attach(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var textures = new TextureCache();

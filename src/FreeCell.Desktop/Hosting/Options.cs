@@ -19,6 +19,7 @@ public sealed record Options
           --notification-data DATA, --notification-title TITLE
                               the game was opened from a notification carrying DATA and TITLE
                               (the reminders themselves are planned in reminders.json in the data folder)
+          --no-ads            show no ads (the game goes on at once where it would show one)
           --verbose           print the game's information lines
           --help              show this text
 
@@ -48,6 +49,9 @@ public sealed record Options
 
     /// <summary>The notification that opened the game, when one did.</summary>
     public NotificationIntent? OpenedBy { get; init; }
+
+    /// <summary>Run with an ad service that never becomes ready.</summary>
+    public bool NoAds { get; init; }
 
     /// <summary>Print information lines.</summary>
     public bool Verbose { get; init; }
@@ -80,6 +84,9 @@ public sealed record Options
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };
+                    break;
+                case "--no-ads":
+                    o = o with { NoAds = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir)

@@ -1,21 +1,28 @@
+using FreeCell.Desktop.Services.Ads;
 using FreeCell.Desktop.Services.Analytics;
 using FreeCell.Engine.Platform;
+using FreeCell.Engine.Scene;
 
 namespace FreeCell.Desktop.Services;
 
 /// <summary>
-/// The outside services of the desktop game, all kept on this machine: the two analytics services
-/// write JSON lines to analytics/product.jsonl and analytics/app.jsonl in the data folder.
-/// Disposing writes out what is still queued.
+/// The outside services of the desktop game, all kept on this machine: the ads are the game's own
+/// house ads (or none with --no-ads), and the two analytics services write JSON lines to
+/// analytics/product.jsonl and analytics/app.jsonl in the data folder. Disposing writes out what
+/// is still queued.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
     private readonly JsonLinesFile _productFile;
     private readonly JsonLinesFile _appFile;
 
+    private readonly HouseAds? _houseAds;
+
     /// <summary>Sets the services up over the data folder <paramref name="dataDir"/>.</summary>
-    public DesktopServices(string dataDir, ILog log)
+    public DesktopServices(string dataDir, bool noAds, ILog log)
     {
+        _houseAds = noAds ? null : new HouseAds();
+        Ads = _houseAds ?? (IAdMediation)new NoAds();
         var folder = Path.Combine(dataDir, "analytics");
         _productFile = new JsonLinesFile(Path.Combine(folder, "product.jsonl"), log);
         _appFile = new JsonLinesFile(Path.Combine(folder, "app.jsonl"), log);
@@ -23,11 +30,17 @@ public sealed class DesktopServices : IDisposable
         AppAnalytics = new AppAnalyticsFile(_appFile);
     }
 
+    /// <summary>The ad service.</summary>
+    public IAdMediation Ads { get; }
+
     /// <summary>The product analytics.</summary>
     public IProductAnalytics ProductAnalytics { get; }
 
     /// <summary>The app analytics.</summary>
     public IAppAnalytics AppAnalytics { get; }
+
+    /// <summary>Lets the services that show something put it into <paramref name="world"/>; done before the first scene.</summary>
+    public void Attach(World world) => _houseAds?.Attach(world);
 
     /// <inheritdoc />
     public void Dispose()

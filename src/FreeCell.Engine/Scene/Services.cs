@@ -6,6 +6,9 @@ namespace FreeCell.Engine.Scene;
 /// <summary>The platform services a world runs with: real ones on the desktop, fakes in tests.</summary>
 public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAudioOutput Audio)
 {
+    /// <summary>The ad-mediation service.</summary>
+    public required IAdMediation Ads { get; init; }
+
     /// <summary>The product-analytics service.</summary>
     public required IProductAnalytics ProductAnalytics { get; init; }
 

@@ -32,6 +32,7 @@ public sealed class World
         Log = services.Log;
         Random = services.Random;
         Audio = services.Audio;
+        Ads = services.Ads;
         ProductAnalytics = services.ProductAnalytics;
         AppAnalytics = services.AppAnalytics;
         Notifications = services.Notifications;
@@ -78,6 +79,9 @@ public sealed class World
 
     /// <summary>Plays sound effects.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The ad-mediation service.</summary>
+    public IAdMediation Ads { get; }
 
     /// <summary>The product-analytics service.</summary>
     public IProductAnalytics ProductAnalytics { get; }

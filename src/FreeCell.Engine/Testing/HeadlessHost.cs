@@ -22,8 +22,9 @@ public sealed class HeadlessHost
         Platform = new FakePlatform(dataPath, language);
         Log = new RecordingLog();
         Audio = new RecordingAudio();
-        World = new World(new Services(Platform, Log, new SystemRandom(seed), Audio)
+        World = new World(new Services(Platform, Log, Random = new ScriptedRandom(seed), Audio)
         {
+            Ads = Ads,
             ProductAnalytics = ProductAnalytics,
             AppAnalytics = AppAnalytics,
             Notifications = Notifications,
@@ -42,8 +43,14 @@ public sealed class HeadlessHost
     /// <summary>The log lines.</summary>
     public RecordingLog Log { get; }
 
+    /// <summary>The random draws: seeded, or queued by the test.</summary>
+    public ScriptedRandom Random { get; }
+
     /// <summary>The sounds played.</summary>
     public RecordingAudio Audio { get; }
+
+    /// <summary>The ad-mediation service; it never initialises unless the test says so.</summary>
+    public FakeAdMediation Ads { get; } = new();
 
     /// <summary>The product-analytics events sent.</summary>
     public FakeProductAnalytics ProductAnalytics { get; } = new();

@@ -16,6 +16,7 @@ internal static class AppRun
         GameStatus.ResetForNewRun();
         AnalyticsController.ResetForNewRun();
         AppEventsController.ResetForNewRun();
+        AdController.ResetForNewRun();
         MainController._mainController = null;
         MainController.Paused = false;
         MainController.Right = MainController.Middle = MainController.Left = false;

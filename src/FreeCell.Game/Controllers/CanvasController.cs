@@ -4,6 +4,7 @@ using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 
 using FreeCell.Game.Persistence;
+using FreeCell.Game.Services;
 
 namespace FreeCell.Game.Controllers;
 
@@ -135,8 +136,8 @@ public sealed partial class CanvasController : Component
     /// <summary>The pause menu or the win screen is showing.</summary>
     public bool IsMenuOpen => PausePanel.GameObject.ActiveSelf;
 
-    /// <summary>The menu, the win screen or a pop-up lies over the table, which must stay locked.</summary>
-    public bool CoversTable => IsMenuOpen || MainController.PrivacyPopup || MainController.RateUsPopup;
+    /// <summary>The menu, the win screen, a pop-up or an ad lies over the table, which must stay locked.</summary>
+    public bool CoversTable => IsMenuOpen || MainController.PrivacyPopup || MainController.RateUsPopup || AdController.IsShowingAd;
 
     /// <inheritdoc />
     protected override void Awake()

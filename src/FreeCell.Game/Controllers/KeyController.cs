@@ -1,6 +1,8 @@
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Scene;
 
+using FreeCell.Game.Services;
+
 namespace FreeCell.Game.Controllers;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace FreeCell.Game.Controllers;
 /// a pop-up asks the player a question, only its own keys act (focus and press its buttons). A card held by the pointer goes back to
 /// where it was picked up before any key acts; a card held by keys waits for its destination key,
 /// goes back at Esc, and goes back before undo, hint, new game, solve or the solution's hint act.
+/// While an ad is on screen no key reaches the game.
 /// </summary>
 public sealed class KeyController : Component
 {
@@ -22,7 +25,7 @@ public sealed class KeyController : Component
     {
         var main = MainController._mainController;
         var input = World.Input;
-        if (main is null || !input.AnyPressed)
+        if (main is null || !input.AnyPressed || AdController.AdTakesInput)
         {
             return;
         }

@@ -114,6 +114,7 @@ public partial class MainController : Component
     /// <inheritdoc />
     protected override void Start()
     {
+        StartRoutine(InGameAdLoop());
         var record = Record;
         if (!record.PrivacyPolicyDecided)
         {
@@ -122,6 +123,7 @@ public partial class MainController : Component
 
         AnalyticsController.Instance?.SendProgressionEvent(ProgressionStatus.Start, "Game", "", "", AnalyticsValues.NoScore);
         AppEventsController.Instance?.SendLevelStartEvent(0, "");
+        AdController.Instance.Init();
         MyThemeController.SetBackground(record.SelectedBackground);
         _vertical = record.isVertical;
         SetPositions();
@@ -146,7 +148,7 @@ public partial class MainController : Component
         }
 
         FollowWindowSize();
-        if (Paused || Finished)
+        if (Paused || Finished || AdController.IsShowingAd)
         {
             return;
         }

@@ -15,5 +15,6 @@ internal static class AppObjects
         world.CreateObject("GameStatus").AddComponent<GameStatus>();
         world.CreateObject("AnalyticsController").AddComponent<AnalyticsController>();
         world.CreateObject("AppEventsController").AddComponent<AppEventsController>();
+        world.CreateObject("AdController").AddComponent<AdController>();
     }
 }

@@ -22,9 +22,9 @@ public class CommandLineTests
     [Fact]
     public void Good_arguments_are_read_and_a_screenshot_runs_a_fixed_number_of_frames()
     {
-        var o = Options.Parse(["--window", "720x1280", "--lang", "tr-TR", "--screenshot", "a.png"], out var error)!;
+        var o = Options.Parse(["--window", "720x1280", "--lang", "tr-TR", "--screenshot", "a.png", "--no-ads"], out var error)!;
         Assert.Null(error);
-        Assert.Equal((720, 1280, "tr-TR", 240), (o.Width, o.Height, o.Language, o.Frames));
+        Assert.Equal((720, 1280, "tr-TR", 240, true), (o.Width, o.Height, o.Language, o.Frames, o.NoAds));
         Assert.EndsWith("a.png", o.Screenshot);
     }
 

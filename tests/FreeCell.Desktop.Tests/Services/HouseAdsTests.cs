@@ -1,0 +1,133 @@
+using FreeCell.Desktop.Services.Ads;
+using FreeCell.Engine.Platform;
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Testing;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Localization;
+
+namespace FreeCell.Desktop.Tests.Services;
+
+[Collection(Window.HeadlessGameCollection.Name)]
+public sealed class HouseAdsTests
+{
+    private const float Frame = 1f / 60f;
+    private readonly HouseAds _ads = new();
+    private readonly World _world;
+    private readonly List<string> _events = [];
+
+    public HouseAdsTests()
+    {
+        var platform = new FakePlatform(Path.GetTempPath());
+        var log = new RecordingLog();
+        LocalizationManager.UseDevice(platform, log);
+        _world = new World(new Engine.Scene.Services(platform, log, new SystemRandom(1), new RecordingAudio())
+        {
+            Ads = _ads,
+            ProductAnalytics = new FakeProductAnalytics(),
+            AppAnalytics = new FakeAppAnalytics(),
+            Notifications = new FakeNotifications(),
+        }, [new SceneDefinition("Empty", _ => { })]);
+        _ads.Attach(_world);
+        _world.Scenes.LoadNow(0);
+        _ads.SetHandlers(new AdHandlers
+        {
+            InterstitialReady = (_, _) => _events.Add("interstitial ready"),
+            InterstitialFailed = _ => _events.Add("interstitial failed"),
+            InterstitialShown = () => _events.Add("interstitial shown"),
+            InterstitialClicked = _ => _events.Add("interstitial clicked"),
+            InterstitialDismissed = () => _events.Add("interstitial dismissed"),
+            RewardedReady = (_, _) => _events.Add("rewarded ready"),
+            RewardedFailed = _ => _events.Add("rewarded failed"),
+            RewardedShown = () => _events.Add("rewarded shown"),
+            RewardedClicked = _ => _events.Add("rewarded clicked"),
+            RewardedDismissed = () => _events.Add("rewarded dismissed"),
+            RewardedCompleted = () => _events.Add("rewarded completed"),
+        });
+    }
+
+    [Fact]
+    public void It_starts_and_loads_a_moment_later_and_a_load_before_the_start_fails()
+    {
+        _ads.LoadInterstitial();
+        _ads.Start(new AdConfiguration());
+        Assert.False(_ads.IsInitialized);
+        Run(HouseAds.LoadSeconds + 0.05f);
+        Assert.Equal(["interstitial failed"], _events);
+
+        Run(HouseAds.StartSeconds);
+        Assert.True(_ads.IsInitialized);
+        Ready();
+        Assert.Equal(["interstitial failed", "interstitial ready", "rewarded ready"], _events);
+    }
+
+    [Fact]
+    public void The_interstitial_covers_the_window_and_closes_only_after_its_countdown()
+    {
+        Ready();
+        _ads.ShowInterstitial();
+        Assert.False(_ads.IsInterstitialReady);
+        var canvas = Assert.Single(_world.Canvases);
+        Assert.Equal(1000, canvas.SortingOrder);
+
+        Run(1);
+        Close();
+        Assert.Single(_world.Canvases);
+        Run(1.1f);
+        Close();
+        Assert.Empty(_world.Canvases);
+        Assert.Equal(["interstitial ready", "rewarded ready", "interstitial shown", "interstitial dismissed"], _events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rewarded_video_plays_five_seconds_with_something_always_running_and_may_be_closed_early(bool watched)
+    {
+        Ready();
+        _ads.ShowRewardedVideo();
+        for (var t = 0f; t < (watched ? 4.9f : 2f); t += Frame)
+        {
+            Assert.True(_world.Tweens.Count > 0, $"nothing runs at {t:F2} s: the window would stop drawing the bar");
+            _world.Step(Frame);
+        }
+
+        if (!watched)
+        {
+            Close();
+        }
+
+        Run(0.5f);
+        Assert.Empty(_world.Canvases);
+        Assert.Equal(watched ? ["rewarded shown", "rewarded completed", "rewarded dismissed"] : ["rewarded shown", "rewarded dismissed"],
+            _events.Skip(2));
+    }
+
+    private void Ready()
+    {
+        _ads.Start(new AdConfiguration());
+        Run(HouseAds.StartSeconds + 0.05f);
+        _ads.LoadInterstitial();
+        _ads.LoadRewardedVideo();
+        Run(HouseAds.LoadSeconds + 0.05f);
+    }
+
+    private void Close() => Find(_world.Canvases.Single().Transform, "Close")!.Click();
+
+    private static Button? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is { } b)
+        {
+            return b;
+        }
+
+        return t.Children.Select(c => Find(c, name)).FirstOrDefault(b => b is not null);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            _world.Step(Frame);
+        }
+    }
+}
