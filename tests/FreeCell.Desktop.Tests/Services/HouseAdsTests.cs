@@ -26,6 +26,7 @@ public sealed class HouseAdsTests
             ProductAnalytics = new FakeProductAnalytics(),
             AppAnalytics = new FakeAppAnalytics(),
             Notifications = new FakeNotifications(),
+            StoreReview = new FakeStoreReview(),
         }, [new SceneDefinition("Empty", _ => { })]);
         _ads.Attach(_world);
         _world.Scenes.LoadNow(0);
