@@ -69,6 +69,34 @@ public class TableKeysTests
         Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
     }
 
+    [Theory]
+    [InlineData("a card lands")]
+    [InlineData("the menu is open")]
+    public void Table_keys_do_nothing_while(string when)
+    {
+        using var game = Start();
+        if (when == "a card lands")
+        {
+            game.DragTo(game.Card("8S"), game.Card("9H"));
+            Assert.True(game.Main.MyDragController.StopMove);
+        }
+        else
+        {
+            game.Host.Press(InputAction.Menu);
+        }
+
+        var moves = game.Main.Moves.Count;
+        game.Host.Press(InputAction.Column3);
+        game.Host.Press(InputAction.Column7, shift: true);
+        game.Host.Press(InputAction.Down);
+        game.Host.Press(InputAction.Confirm);
+
+        Assert.False(game.Main.MyDragController.IsHeld);
+        Assert.Equal(moves, game.Main.Moves.Count);
+        Assert.Equal("column 2", PileOf(game.Card("2C")));
+        Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
+    }
+
     [Fact]
     public void Shift_and_a_number_pick_up_the_longest_run_which_goes_down_at_the_destination_key()
     {
