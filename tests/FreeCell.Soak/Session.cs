@@ -3,6 +3,7 @@ using FreeCell.Engine.Input;
 using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Persistence;
+using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
 
@@ -99,10 +100,18 @@ public sealed partial class Session : IDisposable
     private string Start()
     {
         var counter = _rng.Next(3) == 0 ? _rng.Next(0, 19) : _rng.Next(19, 32000);
-        _game.StartDeal(counter, autoFinish: _rng.Next(4) > 0);
+        var asked = _rng.Next(8) == 0;
+        Host.Start(Constants.Scenes.Splash);
+        var record = _game.Record;
+        (record.WinningDeckCounter, record.AutoFinish) = (counter, _rng.Next(4) > 0);
+        record.PrivacyPolicyAccepted = true;
+
+        // Now and then the privacy question is still open: the game deals under its pop-up.
+        record.PrivacyPolicyDecided = !asked;
+        Host.StepSeconds(2.3f);
         BeginGame(newDeal: true);
         var screen = Host.World.Screen;
-        return $"start on deal counter {counter} in a {screen.Width}×{screen.Height} window";
+        return $"start on deal counter {counter} in a {screen.Width}×{screen.Height} window{(asked ? ", privacy asked" : "")}";
     }
 
     /// <inheritdoc />
