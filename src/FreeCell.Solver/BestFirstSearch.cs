@@ -16,6 +16,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
     private int[] _depths = new int[4096];
     private long[] _open = new long[4096];
     private Candidate[] _moves = new Candidate[256];
+    private const int TrimAbove = 1 << 16;
     private int _count;
     private int _openCount;
 
@@ -66,6 +67,23 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
         }
 
         return SolveOutcome.Impossible;
+    }
+
+    /// <summary>Gives back the memory of a large search, so a solver that met one hard deal does not keep it.</summary>
+    public void Trim()
+    {
+        if (_positions.Length > TrimAbove)
+        {
+            _positions = new Position[4096];
+            _parents = new int[4096];
+            _via = new Candidate[4096];
+            _depths = new int[4096];
+        }
+
+        if (_open.Length > TrimAbove)
+        {
+            _open = new long[4096];
+        }
     }
 
     /// <summary>Plays the line from the start to the win again, so the maker's path holds its single-card moves.</summary>

@@ -66,14 +66,19 @@ internal sealed class Board
         var at = 0;
         for (var c = 0; c < 8; c++)
         {
-            _lengths[c] = 0;
-            _columnSum[c] = 0;
-            _columnKey[c] = 0;
-            for (var end = at + position.Packed(52 + c); at < end; at++)
+            var length = position.Packed(52 + c);
+            var sum = 0UL;
+            for (var i = 0; i < length; i++, at++)
             {
-                Push(c, position.Packed(at));
-                LeaveHome(position.Packed(at));
+                var card = position.Packed(at);
+                _cards[c * Depth + i] = card;
+                sum += CardAt[i * 52 + card];
+                LeaveHome(card);
             }
+
+            _lengths[c] = length;
+            _columnSum[c] = sum;
+            _columnKey[c] = Mix(sum);
         }
 
         for (var i = 0; i < 4; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -42,8 +44,10 @@ internal readonly record struct Evaluation(
     /// Higher is better: cards home; the cards each foundation needs next lying near the surface;
     /// columns built in order; free cells and empty columns to work with.
     /// </summary>
+    [SkipLocalsInit]
     public int Score(Board board)
     {
+        // Only the cards on the table are written, and only they are read: the next cards of the foundations.
         Span<int> above = stackalloc int[52];
         var score = HomeWeight * board.HomeCount;
         for (var c = 0; c < 8; c++)

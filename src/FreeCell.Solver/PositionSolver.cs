@@ -16,7 +16,7 @@ public sealed class PositionSolver
     /// The best-first searches tried in turn, each with its own weight on the length of the line
     /// and its own budget of positions: a deal that traps one of them is often easy for another.
     /// </summary>
-    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 80_000), (20, 200_000)];
+    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 60_000), (20, 100_000), (8, 100_000)];
 
     /// <summary>Positions the first, depth-first try may enter: most deals need far fewer.</summary>
     public const long FirstBudget = 1000;
@@ -39,6 +39,18 @@ public sealed class PositionSolver
     /// ends the search with <see cref="SolveOutcome.Unknown"/>.
     /// </summary>
     public SolveResult Solve(in Position position, long maxNodes = long.MaxValue, CancellationToken cancel = default)
+    {
+        try
+        {
+            return Search(position, maxNodes, cancel);
+        }
+        finally
+        {
+            _quick.Trim();
+        }
+    }
+
+    private SolveResult Search(in Position position, long maxNodes, CancellationToken cancel)
     {
         long nodes = 0;
         var outcome = _complete.Run(position, Evaluation.Complete, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);

@@ -12,9 +12,12 @@ internal sealed class SeenPositions
     private int _count;
     private int _mask;
 
+    private readonly int _initialCapacity;
+
     public SeenPositions(int log2Capacity = 16)
     {
-        _slots = new ulong[1 << log2Capacity];
+        _initialCapacity = 1 << log2Capacity;
+        _slots = new ulong[_initialCapacity];
         _used = new int[_slots.Length / 2];
         _mask = _slots.Length - 1;
     }
@@ -70,9 +73,18 @@ internal sealed class SeenPositions
         return true;
     }
 
-    /// <summary>Forgets every key.</summary>
+    /// <summary>Forgets every key; a table grown large by a hard search goes back to its first size.</summary>
     public void Clear()
     {
+        if (_slots.Length > 4 * _initialCapacity)
+        {
+            _slots = new ulong[_initialCapacity];
+            _used = new int[_initialCapacity / 2];
+            _mask = _initialCapacity - 1;
+            _count = 0;
+            return;
+        }
+
         if (_count < _slots.Length / 16)
         {
             for (var i = 0; i < _count; i++)
