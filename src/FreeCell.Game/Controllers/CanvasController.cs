@@ -113,6 +113,9 @@ public sealed partial class CanvasController : Component
     /// <summary>The other orientation's canvas.</summary>
     public CanvasController OtherCanvas = null!;
 
+    /// <summary>This canvas's pick-a-card help.</summary>
+    public DeckController MyDeckController = null!;
+
     /// <summary>An overlay shown while a card is held, so the canvas ignores the drag.</summary>
     public SceneObject TouchBlocker = null!;
 
@@ -136,8 +139,9 @@ public sealed partial class CanvasController : Component
     /// <summary>The pause menu or the win screen is showing.</summary>
     public bool IsMenuOpen => PausePanel.GameObject.ActiveSelf;
 
-    /// <summary>The menu, the win screen, a pop-up or an ad lies over the table, which must stay locked.</summary>
-    public bool CoversTable => IsMenuOpen || MainController.PrivacyPopup || MainController.RateUsPopup || AdController.IsShowingAd;
+    /// <summary>The menu, the win screen, a pop-up, the pick-a-card choice or an ad lies over the table, which must stay locked.</summary>
+    public bool CoversTable => IsMenuOpen || MainController.PrivacyPopup || MainController.RateUsPopup || MyDeckController.IsOpen
+        || AdController.IsShowingAd;
 
     /// <inheritdoc />
     protected override void Awake()

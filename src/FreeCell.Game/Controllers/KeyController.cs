@@ -36,6 +36,17 @@ public sealed class KeyController : Component
             return;
         }
 
+        // The pick-a-card choice waits for a card or its close control; Esc closes it.
+        if (main.MyCanvasController.MyDeckController.IsOpen)
+        {
+            if (input.WasPressed(InputAction.Menu))
+            {
+                main.MyCanvasController.MyDeckController.ClosePickACardScreen();
+            }
+
+            return;
+        }
+
         var drag = main.MyDragController;
         if (drag.IsHeldByKeys && input.WasPressed(InputAction.Menu))
         {

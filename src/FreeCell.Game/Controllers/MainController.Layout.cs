@@ -73,6 +73,7 @@ public partial class MainController
         if (_rotated)
         {
             Record.isVertical = _vertical;
+            MyCanvasController.MyDeckController.ClosePickACardScreen();
             SetPositions();
             _rotated = false;
         }

@@ -115,8 +115,33 @@ public partial class MainController
         }
     }
 
-    /// <summary>The reshuffle button: the table is reshuffled once a rewarded video has been watched.</summary>
-    public void ShuffleClicked() => AdController.Instance.ShowRewarded(Shuffle, static () => { });
+    /// <summary>
+    /// The reshuffle button: the table is reshuffled once a rewarded video has been watched to its
+    /// end. Refused while the table is locked (a card landing, a menu or the pick-a-card choice open).
+    /// </summary>
+    public void ShuffleClicked()
+    {
+        if (MyDragController.StopMove)
+        {
+            return;
+        }
+
+        MyDragController.CancelHeld();
+        AdController.Instance.ShowRewarded(static () => _mainController?.ShuffleAfterVideo(), static () => { });
+    }
+
+    /// <summary>The reward of the reshuffle video: cards still in flight land first, then the table is reshuffled.</summary>
+    private void ShuffleAfterVideo()
+    {
+        MyDragController.CancelHeld();
+        var tweens = World.Tweens;
+        for (var k = 0; k < _cards.Length; k++)
+        {
+            tweens.Complete(_cards[k].GameObject);
+        }
+
+        Shuffle();
+    }
 
     /// <summary>Reshuffles every card not yet on a foundation into the columns.</summary>
     public void Shuffle()

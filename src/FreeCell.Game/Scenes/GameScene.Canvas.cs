@@ -47,9 +47,11 @@ internal static partial class GameScene
         var winnable = Text(Fill(world, "Winnable text", winnableBox.Transform), "", barHeight * 0.17f, CaptionColor, bold: true);
         winnableBox.GameObject.SetActive(false);
 
+        BuildHelpButtons(world, root, bar.Transform, barHeight, main, controller, portrait: reference.Y > reference.X);
         BuildMenu(world, root, controller, portrait: reference.Y > reference.X);
         BuildPrivacyPopUp(world, root, controller);
         BuildRateUsPopUp(world, root, controller);
+        BuildPickACardScreen(world, root, controller.MyDeckController);
 
         var blocker = Fill(world, "TouchBlocker", root);
         Image(blocker, "ui/white", Color.Clear, raycast: true);
