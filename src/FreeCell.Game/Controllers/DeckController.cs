@@ -45,6 +45,9 @@ public sealed partial class DeckController : Component
     /// <summary>The choice is on screen.</summary>
     public bool IsOpen => _blackBG.ActiveSelf;
 
+    /// <summary>What the keys' focus walks on the open screen: the caption with its close control and the card buttons stand under it.</summary>
+    public Transform ScreenRoot => _pickACardText.Transform.Parent!;
+
     /// <summary>The cards on offer, in button order.</summary>
     public IReadOnlyList<Card> ChosenCards => _chosenCards;
 

@@ -36,12 +36,16 @@ public sealed class KeyController : Component
             return;
         }
 
-        // The pick-a-card choice waits for a card or its close control; Esc closes it.
+        // The pick-a-card choice waits for a card or its close control (focus keys reach them); Esc closes it.
         if (main.MyCanvasController.MyDeckController.IsOpen)
         {
             if (input.WasPressed(InputAction.Menu))
             {
                 main.MyCanvasController.MyDeckController.ClosePickACardScreen();
+            }
+            else
+            {
+                Menu.OnKeys(main.MyCanvasController, input);
             }
 
             return;

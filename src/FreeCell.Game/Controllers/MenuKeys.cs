@@ -108,12 +108,13 @@ public sealed class MenuKeys : Component
     private void Collect(CanvasController canvas)
     {
         _controls.Clear();
-        var layer = MainController.PrivacyPopup ? canvas.PrivacyPolicyPanel
-            : MainController.RateUsPopup && canvas.RateUsPanel is not null ? canvas.RateUsPanel
-            : canvas.PausePanel;
+        var layer = MainController.PrivacyPopup ? canvas.PrivacyPolicyPanel.Transform
+            : MainController.RateUsPopup ? canvas.RateUsPanel.Transform
+            : canvas.MyDeckController.IsOpen ? canvas.MyDeckController.ScreenRoot
+            : canvas.PausePanel.Transform;
         if (layer.GameObject.ActiveInHierarchy)
         {
-            Walk(canvas, layer.Transform);
+            Walk(canvas, layer);
         }
 
         // The focus belonged to the other canvas before a turn of the window (both are built alike),

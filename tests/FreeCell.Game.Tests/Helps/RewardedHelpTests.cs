@@ -1,0 +1,63 @@
+using FreeCell.Game.Controllers;
+using FreeCell.Game.Tests.Menus;
+using FreeCell.Game.Tests.Play;
+using FreeCell.Game.Tests.Services;
+using FreeCell.Game.Tests.Support;
+
+namespace FreeCell.Game.Tests.Helps;
+
+/// <summary>The reshuffle and pick-a-card buttons: each help comes only with a rewarded video watched to its end.</summary>
+public class RewardedHelpTests
+{
+    [Theory]
+    [InlineData("Reshuffle", true, true)]
+    [InlineData("Reshuffle", true, false)]
+    [InlineData("Reshuffle", false, false)]
+    [InlineData("PickACard", true, true)]
+    [InlineData("PickACard", true, false)]
+    [InlineData("PickACard", false, false)]
+    public void A_help_button_grants_its_help_only_after_a_video_watched_to_its_end(string button, bool ready, bool watched)
+    {
+        using var game = AdControllerTests.WithAds(filled: ready);
+        var main = game.Main;
+        game.TapCard(main.Columns[0].Cards[^1]);
+        game.Settle();
+        Assert.NotEmpty(main.Moves);
+        var table = TableInvariants.Describe(main);
+
+        new MenuDriver(game).Tap(button);
+        Assert.Equal(ready ? 1 : 0, game.Host.Ads.Calls.Count(c => c == "show rewarded"));
+        if (ready)
+        {
+            game.Host.Ads.CloseRewarded(watched);
+        }
+
+        game.Host.StepSeconds(1);
+        game.Settle();
+        var granted = ready && watched;
+        var deck = main.MyCanvasController.MyDeckController;
+        if (button == "Reshuffle")
+        {
+            Assert.Equal(granted, table != TableInvariants.Describe(main));
+            Assert.Equal(granted, main.Moves.Count == 0);
+            Assert.False(main.MyDragController.StopMove);
+            TableInvariants.Check(main);
+        }
+        else
+        {
+            Assert.Equal(granted, deck.IsOpen);
+            Assert.Equal(granted, main.MyDragController.StopMove);
+        }
+    }
+
+    [Fact]
+    public void Under_a_locked_table_the_help_buttons_ask_for_no_video()
+    {
+        using var game = AdControllerTests.WithAds();
+        var menu = new MenuDriver(game);
+        game.Main.MyDragController.StopMove = true;
+        menu.Canvas.MyDeckController.OnClickPickACard();
+        game.Main.ShuffleClicked();
+        Assert.DoesNotContain("show rewarded", game.Host.Ads.Calls);
+    }
+}
