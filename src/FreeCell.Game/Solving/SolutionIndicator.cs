@@ -9,14 +9,18 @@ namespace FreeCell.Game.Solving;
 
 /// <summary>
 /// Says on the top bar of both canvases whether the game on the table can still be won. After
-/// every move it hands a copy of the table to the solver's worker thread and shows "thinking"
-/// until the answer comes; an answer for a table that has changed since is dropped. The key for
+/// every move it hands a copy of the table to the solver's worker thread; the answer usually
+/// comes within a frame or two, and "thinking" shows only when it takes longer, so the label does
+/// not flicker at every move. An answer for a table that has changed since is dropped. The key for
 /// the next card of the solution flashes that card, as a hint does.
 /// </summary>
 public sealed class SolutionIndicator : Component
 {
     /// <summary>The longest the worker searches one table.</summary>
     public static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(3);
+
+    /// <summary>Real seconds without an answer before the label says the solver is thinking.</summary>
+    public const float ThinkingDelay = 0.25f;
 
     /// <summary>The most positions the worker enters for one table.</summary>
     public const long NodeBudget = 4_000_000;
@@ -32,6 +36,7 @@ public sealed class SolutionIndicator : Component
     private int _generation;
     private SolveResult? _solution;
     private string _shown = "-";
+    private double _askedAt = double.NaN;
 
     /// <summary>A solution for the table as it stands, once the worker found one.</summary>
     public SolveResult? Solution => _solution;
@@ -80,6 +85,7 @@ public sealed class SolutionIndicator : Component
 
         if (_worker.Take() is { } answer && answer.Generation == _generation)
         {
+            _askedAt = double.NaN;
             _solution = answer.Result.Outcome == SolveOutcome.Solved ? answer.Result : null;
             Show(answer.Result.Outcome switch
             {
@@ -87,6 +93,11 @@ public sealed class SolutionIndicator : Component
                 SolveOutcome.Impossible => "SolverNoWin",
                 _ => "",
             });
+        }
+        else if (World.Time.RealtimeSinceStartup - _askedAt >= ThinkingDelay)
+        {
+            _askedAt = double.NaN;
+            Show("SolverThinking");
         }
     }
 
@@ -114,6 +125,7 @@ public sealed class SolutionIndicator : Component
 
     private void Ask(MainController main)
     {
+        _askedAt = double.NaN;
         if (main.SolverCheckGameOver())
         {
             Show("");
@@ -133,7 +145,7 @@ public sealed class SolutionIndicator : Component
         }
 
         _worker!.Submit(position, _generation);
-        Show("SolverThinking");
+        _askedAt = World.Time.RealtimeSinceStartup;
     }
 
     private void Show(string key)

@@ -36,7 +36,6 @@ public class SolutionIndicatorTests
         WaitFor(game, "SolverWinnable");
         Assert.True(main.DoMove(main.MoveableCards[0]));
         game.Host.Step();
-        Assert.Equal("SolverThinking", indicator.ShownKey);
         var clock = Stopwatch.StartNew();
         while (!indicator.Worker!.HasAnswer && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
@@ -48,8 +47,9 @@ public class SolutionIndicatorTests
         Assert.True(main.DoMove(main.MoveableCards[^1]));
         game.Host.Step();
 
-        Assert.Equal("SolverThinking", indicator.ShownKey);
+        // The answer on its way was for the table before this move: it is not shown and gives no solution.
         Assert.Null(indicator.Solution);
+        Assert.NotEqual("SolverNoWin", indicator.ShownKey);
         game.Settle();
         WaitFor(game, "SolverWinnable");
         SolutionReplay.Play(main, indicator.Solution!.Moves);
@@ -57,13 +57,15 @@ public class SolutionIndicatorTests
     }
 
     [Fact]
-    public void A_long_search_does_not_hold_up_the_frames_and_an_impossible_deal_says_no_win()
+    public void A_long_search_does_not_hold_up_the_frames_the_label_says_thinking_and_then_no_win()
     {
         using var game = StartNumbered(11982);
         var indicator = Indicator(game);
 
-        game.Host.Step();
+        // The whole proof takes the worker far longer than these frames take to run.
+        game.Host.StepSeconds(SolutionIndicator.ThinkingDelay + 0.05f);
         Assert.Equal("SolverThinking", indicator.ShownKey);
+        Assert.Equal("Thinking…", indicator.LandscapeText.Text);
 
         WaitFor(game, "SolverNoWin");
         Assert.Equal("No win from here", indicator.PortraitText.Text);
@@ -124,8 +126,7 @@ public class SolutionIndicatorTests
         Assert.False(GameSettings.Current.ShowWinnable);
         Assert.Equal("", Indicator(again).ShownKey);
         again.Main.MyCanvasController.OnWinnablePressed();
-        again.Host.Step();
-        Assert.Equal("SolverThinking", Indicator(again).ShownKey);
+        WaitFor(again, "SolverWinnable");
     }
 
     [Theory]
