@@ -74,6 +74,17 @@ public sealed partial class AdController : Component
         }
     }
 
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // The window may change shape under an ad, and the other canvas then takes over and unlocks
+        // the table as it closes its menu: the lock holds for as long as the ad is up.
+        if (_showing && MainController._mainController is { } main)
+        {
+            main.MyDragController.StopMove = true;
+        }
+    }
+
     /// <summary>Run at every start of the game scene: starts the service the first time, afterwards asks for what is missing.</summary>
     public void Init()
     {

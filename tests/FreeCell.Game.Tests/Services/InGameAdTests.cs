@@ -81,6 +81,21 @@ public class InGameAdTests
     }
 
     [Fact]
+    public void A_window_turned_to_portrait_under_an_ad_keeps_the_table_locked_until_it_closes()
+    {
+        using var game = AdControllerTests.WithAds();
+        AdController.Instance.ShowInterstitial(100, null);
+        game.Host.Resize(720, 1280);
+        game.Host.StepSeconds(1);
+        Assert.True(game.Main.IsVertical);
+        Assert.True(game.Main.MyDragController.StopMove);
+
+        game.Host.Ads.CloseInterstitial();
+        game.Host.Step();
+        Assert.False(game.Main.MyDragController.StopMove);
+    }
+
+    [Fact]
     public void A_card_held_still_until_the_mid_game_ad_goes_back_where_it_was_picked_up()
     {
         using var game = AdControllerTests.WithAds();

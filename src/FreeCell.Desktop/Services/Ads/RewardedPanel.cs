@@ -35,7 +35,7 @@ internal sealed class RewardedPanel : Component
         panel._completed = completed;
         panel._closed = closed;
 
-        var screen = Rect(world, "Video", card, new Vector2(0.5f, 0.5f), new Vector2(640, 290), new Vector2(0, 45));
+        var screen = Rect(world, "Video", card, new Vector2(0.5f, 0.5f), new Vector2(640, 290), new Vector2(0, 32));
         Picture(screen, "ui/panel", Felt);
         for (var i = 0; i < Suits.Length; i++)
         {
@@ -46,14 +46,14 @@ internal sealed class RewardedPanel : Component
 
         Label(world, "Line", screen.Transform, new Vector2(600, 50), new Vector2(0, -100), Localized("AdVideoLine"), 26, new Color(1, 1, 1, 0.85f));
 
-        var track = Rect(world, "Track", card, new Vector2(0.5f, 0.5f), new Vector2(640, 16), new Vector2(0, -125));
+        var track = Rect(world, "Track", card, new Vector2(0.5f, 0.5f), new Vector2(640, 16), new Vector2(0, -135));
         Picture(track, "ui/white", new Color(0, 0, 0, 0.12f));
         var bar = world.CreateObject("Progress", track.Transform).AddComponent<RectTransform>()
             .Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(640, 0), Vector2.Zero);
         Picture(bar, "ui/white", Gold);
         bar.Transform.LocalScale = new Vector3(0, 1, 1);
         panel._bar = bar.Transform;
-        panel._left = Label(world, "Left", card, new Vector2(640, 44), new Vector2(0, -165), "", 28, Muted);
+        panel._left = Label(world, "Left", card, new Vector2(640, 44), new Vector2(0, -172), "", 28, Muted);
 
         var skip = Pill(world, "Close", card, new Vector2(420, 88), new Vector2(0, -CardSize.Y / 2 + 75),
             Color.FromBytes(0xe4, 0xe0, 0xd8), Ink, panel.CloseEarly);
