@@ -1,4 +1,5 @@
 using FreeCell.Desktop.Hosting;
+using FreeCell.Desktop.Services;
 
 namespace FreeCell.Desktop;
 
@@ -17,6 +18,12 @@ internal static class Program
         if (options.Help)
         {
             Console.Out.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine("FreeCell " + DesktopPlatform.ReadVersion());
             return 0;
         }
 

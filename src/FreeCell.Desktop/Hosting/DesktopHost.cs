@@ -47,6 +47,7 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(480, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);

@@ -15,12 +15,14 @@ public sealed record Options
           --window WxH        open the window at W by H pixels (default 1280x720; taller than wide is portrait)
           --lang CULTURE      play in tr-TR, es-ES or en-US instead of the system language
           --screenshot FILE   write the window as a PNG after the last frame (with --frames; default 240 frames)
-          --frames N          run N frames at 60 a second, then quit as when the window is closed
+          --frames N          run N frames unthrottled, each a fixed 1/60 s step of game time, then quit
+                              as when the window is closed (for tests and screenshots)
           --notification-data DATA, --notification-title TITLE
                               the game was opened from a notification carrying DATA and TITLE
                               (the reminders themselves are planned in reminders.json in the data folder)
           --no-ads            show no ads (the game goes on at once where it would show one)
-          --verbose           print the game's information lines
+          --verbose           print the game's information lines (and at quit, the frames drawn)
+          --version           print the version
           --help              show this text
 
         Keys: 1-8 and Q W E R tap a column's or a free cell's card, Shift+1-8 picks up a run,
@@ -59,6 +61,9 @@ public sealed record Options
     /// <summary>Show the usage.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Print the version.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> names it.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -81,6 +86,9 @@ public sealed record Options
             {
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { ShowVersion = true };
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };

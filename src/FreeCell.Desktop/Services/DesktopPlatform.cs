@@ -103,7 +103,8 @@ public sealed class DesktopPlatform(string dataPath, string? language, ILog log)
         return uiCulture;
     }
 
-    private static string ReadVersion()
+    /// <summary>The program's version as the game shows it: major.minor.</summary>
+    internal static string ReadVersion()
     {
         var version = Assembly.GetEntryAssembly()?.GetName().Version ?? new Version(1, 0);
         return $"{version.Major}.{version.Minor}";

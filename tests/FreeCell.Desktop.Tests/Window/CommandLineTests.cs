@@ -28,6 +28,18 @@ public class CommandLineTests
         Assert.EndsWith("a.png", o.Screenshot);
     }
 
+    [Fact]
+    public void Version_prints_the_version_and_help_says_what_frames_does()
+    {
+        var (code, output) = RunWithoutWindow(null, "--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^FreeCell \d+\.\d+\s*$", output);
+
+        (code, output) = RunWithoutWindow(null, "--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--frames N          run N frames unthrottled, each a fixed 1/60 s step", output);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":87")]

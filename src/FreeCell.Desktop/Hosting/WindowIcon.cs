@@ -1,0 +1,19 @@
+using FreeCell.Desktop.Art;
+using Raylib_cs;
+
+namespace FreeCell.Desktop.Hosting;
+
+/// <summary>Gives the window its icon, painted by code like the rest of the game's art.</summary>
+internal static class WindowIcon
+{
+    /// <summary>The picture used: the emblem on the table's green, as the reminders show it.</summary>
+    public const string IconName = "icon_1";
+
+    /// <summary>Sets the icon of the open window.</summary>
+    public static void Set()
+    {
+        var icon = ArtPainter.Paint(IconName, 64, 64);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+}
