@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # What a real run of the game costs: CPU time (from /proc/PID/stat), frames drawn (the program's
 # --verbose report at quit) and memory, over a few seconds of an idle table, an idle menu and a
-# card dragged round in circles, in a virtual X display with Mesa's software renderer.
+# card dragged round in circles; then two resizes: one jump to twice the size, and a window edge
+# dragged through 16 sizes in 1.2 s and back (frame work, paints, time to crisp pictures, memory).
+# All in a virtual X display with Mesa's software renderer.
 #
 #   apt-get install -y xvfb xdotool
 #   bench/run-cost.sh [SECONDS] [WxH]     (default 10 seconds each, 1280x720)
@@ -63,3 +65,31 @@ echo "$seconds s each, window $size"
 measure idle-table ""
 measure idle-menu "xdotool mousemove --window \$wid $px $py click 1"
 measure drag "$drag"
+
+# resize NAME STEPS: from $size to twice its size in STEPS window sizes 75 ms apart, then back.
+resize() {
+  local name=$1 steps=$2 dir="$work/$1" w=${size%x*} h=${size#*x}
+  tool prepare "$dir" "$size" >/dev/null
+  dotnet "$game" --data-dir "$dir" --window "$size" --verbose >"$work/$name.log" 2>&1 &
+  local pid=$!
+  wid=$(xdotool search --sync --onlyvisible --name '^FreeCell$' | head -1)
+  sleep 5
+  local before after peak
+  before=$(awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$pid/status")
+  for s in $(seq 1 "$steps"); do
+    xdotool windowsize "$wid" $((w + w * s / steps)) $((h + h * s / steps)); sleep 0.075
+  done
+  sleep 2
+  peak=$(awk '/VmHWM/ { print int($2 / 1024) }' "/proc/$pid/status")
+  xdotool windowsize "$wid" "$w" "$h"
+  sleep 3
+  after=$(awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$pid/status")
+  kill -TERM $pid
+  wait $pid || true
+  printf '%-11s %s MB before, %s MB peak, %s MB after\n' "$name" "$before" "$peak" "$after"
+  grep '^Frames:' "$work/$name.log" | sed 's/; drawn each second.*//; s/^/            /'
+  grep '^Textures:' "$work/$name.log" | sed 's/^/            /'
+}
+
+resize jump 1
+resize edge-drag 16

@@ -7,9 +7,12 @@ namespace FreeCell.Desktop.Drawing;
 /// <summary>
 /// Loads the system's TrueType font (found through fontconfig, else a list of usual paths) at the
 /// pixel sizes the game asks for, with the Latin glyphs the game's languages need. Falls back to
-/// Raylib's built-in font when no usable font file exists. Loading needs an open window.
+/// Raylib's built-in font when no usable font file exists. Loading needs an open window. Only the
+/// first size of each weight is loaded in the frame that asks for it: later sizes are rasterised on
+/// a worker once they have been asked for steadily for a moment, while the nearest loaded size
+/// stands in, and sizes no longer used are freed after a second.
 /// </summary>
-public sealed class FontLoader : IDisposable
+public sealed partial class FontLoader : IDisposable
 {
     private const int MinSize = 8, MaxSize = 256, SizeStep = 4;
 
@@ -41,7 +44,7 @@ public sealed class FontLoader : IDisposable
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    private readonly Dictionary<(int Size, bool Bold), Font> _fonts = [];
+    private readonly Dictionary<(int Size, bool Bold), Loaded> _fonts = [];
     private readonly Lazy<string?> _regular = new(() => FindFontFile(bold: false));
     private readonly Lazy<string?> _bold;
 
@@ -75,14 +78,24 @@ public sealed class FontLoader : IDisposable
     /// </summary>
     public Font Get(int pixelSize, bool bold = false)
     {
-        int size = SizeBucket(pixelSize);
-        if (_fonts.TryGetValue((size, bold), out Font cached))
+        var key = (SizeBucket(pixelSize), bold);
+        if (_fonts.TryGetValue(key, out var cached))
         {
-            return cached;
+            cached.Use(_draw, _now);
+            return cached.Font;
         }
 
-        Font font = Load(bold ? BoldPath : RegularPath, size);
-        _fonts[(size, bold)] = font;
+        if (Nearest(key) is { } stand)
+        {
+            _wanted.Ask(key, _draw, _now);
+            stand.Use(_draw, _now);
+            return stand.Font;
+        }
+
+        var font = Load(bold ? BoldPath : RegularPath, key.Item1);
+        var loaded = new Loaded(font);
+        loaded.Use(_draw, _now);
+        _fonts[key] = loaded;
         return font;
     }
 
@@ -94,7 +107,7 @@ public sealed class FontLoader : IDisposable
     public void UnloadAll()
     {
         Font builtIn = Raylib.GetFontDefault();
-        foreach (Font font in _fonts.Values.Where(f => f.Texture.Id != builtIn.Texture.Id).DistinctBy(f => f.Texture.Id))
+        foreach (Font font in _fonts.Values.Select(f => f.Font).Where(f => f.Texture.Id != builtIn.Texture.Id).DistinctBy(f => f.Texture.Id))
         {
             Raylib.UnloadFont(font);
         }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using FreeCell.Desktop.Art;
 using Raylib_cs;
 
@@ -26,10 +25,11 @@ public sealed class TextureCache : IDisposable
     private readonly Action<Texture2D> _unload;
     private readonly Dictionary<(string Name, int W, int H), Entry> _textures = [];
     private readonly Dictionary<string, List<(int W, int H)>> _sizes = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Name, int W, int H), Wanted> _wanted = [];
+    private readonly SizeRequests<(string Name, int W, int H)> _wanted = new();
+    private readonly Action<(string Name, int W, int H)> _startPaint;
     private readonly ConcurrentQueue<((string Name, int W, int H) Key, Image Image)> _painted = new();
     private readonly HashSet<(string Name, int W, int H)> _pending = [];
-    private readonly List<(string Name, int W, int H)> _drop = [];
+    private readonly List<(string Name, int W, int H)> _unused = [];
     private long _draw;
     private double _now;
     private double _sweptAt;
@@ -46,6 +46,7 @@ public sealed class TextureCache : IDisposable
         _paint = paint;
         _upload = upload;
         _unload = unload;
+        _startPaint = StartPaint;
     }
 
     /// <summary>Sizes held for each picture name (tests and benchmarks).</summary>
@@ -53,6 +54,9 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Paints started so far (tests and benchmarks).</summary>
     internal int PaintsStarted { get; private set; }
+
+    /// <summary>When a frame last drew a picture at a size other than its own, or not at all (seconds).</summary>
+    internal double LastStandInAt { get; private set; }
 
     /// <summary>Paints still running on the workers or waiting for upload (tests and benchmarks).</summary>
     internal bool Painting => _pending.Count > 0;
@@ -73,16 +77,11 @@ public sealed class TextureCache : IDisposable
             return hit.Texture;
         }
 
-        ref var wanted = ref CollectionsMarshal.GetValueRefOrAddDefault(_wanted, key, out var known);
-        if (!known || wanted.LastDraw < _draw - 1)
-        {
-            wanted.Since = _now;
-        }
-
-        wanted.LastDraw = _draw;
+        _wanted.Ask(key, _draw, _now);
         if (!_sizes.TryGetValue(name, out var sizes) || sizes.Count == 0)
         {
             // Nothing can stand in for a picture never painted: it is painted at once.
+            LastStandInAt = _now;
             StartPaint(key);
             return default;
         }
@@ -96,6 +95,7 @@ public sealed class TextureCache : IDisposable
             }
         }
 
+        LastStandInAt = _now;
         var stand = _textures[(name, best.W, best.H)];
         stand.Use(_draw, _now);
         return stand.Texture;
@@ -110,7 +110,7 @@ public sealed class TextureCache : IDisposable
     {
         _now = now;
         var uploaded = Upload();
-        StartSettledPaints(SettleSeconds);
+        _wanted.StartSettled(_draw, now, SettleSeconds, _startPaint);
         if (now - _sweptAt >= SweepSeconds)
         {
             _sweptAt = now;
@@ -127,7 +127,7 @@ public sealed class TextureCache : IDisposable
     public void Settle()
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        StartSettledPaints(0);
+        _wanted.StartSettled(_draw, _now, 0, _startPaint);
         while (_pending.Count > 0 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);
@@ -177,34 +177,11 @@ public sealed class TextureCache : IDisposable
             }
 
             sizes.Add((done.Key.W, done.Key.H));
-            _wanted.Remove(done.Key);
+            _wanted.Forget(done.Key);
             uploaded = true;
         }
 
         return uploaded;
-    }
-
-    // A size asked for in the last drawn frame, and steadily for the settle time, is painted; one
-    // the last frame did not ask for is forgotten.
-    private void StartSettledPaints(double settle)
-    {
-        _drop.Clear();
-        foreach (var (key, wanted) in _wanted)
-        {
-            if (wanted.LastDraw < _draw - 1)
-            {
-                _drop.Add(key);
-            }
-            else if (_now - wanted.Since >= settle)
-            {
-                StartPaint(key);
-            }
-        }
-
-        foreach (var key in _drop)
-        {
-            _wanted.Remove(key);
-        }
     }
 
     private void StartPaint((string Name, int W, int H) key)
@@ -225,7 +202,7 @@ public sealed class TextureCache : IDisposable
     // Each picture keeps the sizes used in the last frame that drew it; others go after a while.
     private void Sweep()
     {
-        _drop.Clear();
+        _unused.Clear();
         foreach (var (name, sizes) in _sizes)
         {
             var latest = long.MinValue;
@@ -239,23 +216,22 @@ public sealed class TextureCache : IDisposable
                 var entry = _textures[(name, w, h)];
                 if (entry.LastDraw < latest && _now - entry.LastUsed > KeepSeconds)
                 {
-                    _drop.Add((name, w, h));
+                    _unused.Add((name, w, h));
                 }
             }
         }
 
-        foreach (var key in _drop)
+        foreach (var key in _unused)
         {
             _unload(_textures[key].Texture);
             _textures.Remove(key);
             _sizes[key.Name].Remove((key.W, key.H));
         }
-    }
 
-    private struct Wanted
-    {
-        public double Since;
-        public long LastDraw;
+        if (_unused.Count > 0 && _pending.Count == 0)
+        {
+            NativeMemory.Trim();
+        }
     }
 
     private sealed class Entry(Texture2D texture)

@@ -82,10 +82,12 @@ public sealed class DesktopHost
         try
         {
             world.Scenes.LoadNow(0);
-            new FrameLoop(world, drawer, textures, pointer, stats).Run(options.Frames, () => _quitRequested);
+            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats);
+            loop.Run(options.Frames, () => _quitRequested);
             if (options.Screenshot is { } file)
             {
                 textures.Settle();
+                fonts.Settle();
                 drawer.Begin(world, Raylib.GetTime());
                 Raylib.EndDrawing();
                 WriteScreenshot(file, log);
@@ -93,6 +95,8 @@ public sealed class DesktopHost
 
             world.Quit();
             log.Info(stats.Report());
+            log.Info(FormattableString.Invariant(
+                $"Textures: {textures.PaintsStarted} painted; every picture at its own size {Math.Max(0, textures.LastStandInAt - loop.ResizedAt) * 1000:F0} ms after the last resize."));
         }
         catch (Exception e)
         {

@@ -7,11 +7,11 @@ namespace FreeCell.Desktop.Hosting;
 
 /// <summary>
 /// Runs the frames: input, the game's step, and a drawing only when the picture changed (a move,
-/// a tween, a new timer second, a resize, a finished texture), so a table at rest costs next to
+/// a tween, a new timer second, a resize, a finished texture or font size), so a table at rest costs next to
 /// nothing while a drag or an animation runs at 60 frames a second. Input is polled every 1/60 s
 /// in between. With a fixed frame count the loop runs unthrottled with a fixed 1/60 s step.
 /// </summary>
-internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, PointerInput pointer, FrameStats stats)
+internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, FontLoader fonts, PointerInput pointer, FrameStats stats)
 {
     private const double Tick = 1.0 / 60.0;
     // A window at rest is drawn again now and then, in case the desktop lost its picture.
@@ -24,6 +24,9 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
     private double _last;
     private double _next;
 
+    /// <summary>When the window last changed size (seconds since the loop began).</summary>
+    public double ResizedAt { get; private set; }
+
     /// <summary>Runs until <paramref name="quit"/> says so, the window closes, or <paramref name="frames"/> frames ran.</summary>
     public void Run(int? frames, Func<bool> quit)
     {
@@ -34,30 +37,41 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
             var now = _clock.Elapsed.TotalSeconds;
             var dt = fixedStep ? (float)Tick : (float)(now - _last);
             _last = now;
+            var sizeVersion = world.Screen.SizeVersion;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (world.Screen.SizeVersion != sizeVersion)
+            {
+                ResizedAt = now;
+            }
+
             var refocused = FollowFocus();
             pointer.Read(world.Input, _away);
             KeyInput.Read(world.Input);
             world.Step(dt);
-            var uploaded = textures.Update(now);
+            var uploaded = textures.Update(now) | fonts.Update(now);
             var print = _fingerprint.Of(world) ^ drawer.OverlayState(now);
             var draw = print != _drawnPrint || uploaded || refocused || now - _drawnAt >= RefreshSeconds;
+            var work = 0.0;
             if (draw)
             {
                 _drawnPrint = print;
                 _drawnAt = now;
                 drawer.Begin(world, now);
+                work = _clock.Elapsed.TotalSeconds - now;
                 WaitForTick(fixedStep);
                 Raylib.EndDrawing();
+                stats.Shown();
                 textures.EndDraw();
+                fonts.EndDraw();
             }
             else
             {
+                work = _clock.Elapsed.TotalSeconds - now;
                 WaitForTick(fixedStep);
                 Raylib.PollInputEvents();
             }
 
-            stats.Count(now, draw);
+            stats.Count(now, draw, work);
             if (++frame >= frames)
             {
                 break;

@@ -10,14 +10,47 @@ namespace FreeCell.Desktop.Hosting;
 internal sealed class FrameStats
 {
     private const int MaxSeconds = 3600;
+    private const double SlowSeconds = 0.05;
     private readonly int[] _perSecond = new int[MaxSeconds];
     private int _seconds;
     private long _steps;
+    private double _longest;
+    private double _longestAt;
+    private int _slow;
+    private readonly (double At, double Work)[] _firstSlow = new (double, double)[8];
 
-    /// <summary>A frame was stepped at <paramref name="now"/> seconds since start; <paramref name="drawn"/> when it was drawn too.</summary>
-    public void Count(double now, bool drawn)
+    /// <summary>Seconds from the start of the process to the end of the first drawn frame, once there was one.</summary>
+    public double? FirstDrawn { get; private set; }
+
+    /// <summary>Notes that a drawn frame was just shown.</summary>
+    public void Shown()
+    {
+        FirstDrawn ??= (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+    }
+
+    /// <summary>
+    /// A frame was stepped at <paramref name="now"/> seconds since start, its input, step and drawing
+    /// took <paramref name="work"/> seconds; <paramref name="drawn"/> when it was drawn.
+    /// </summary>
+    public void Count(double now, bool drawn, double work)
     {
         _steps++;
+        if (work > SlowSeconds)
+        {
+            if (_slow < _firstSlow.Length)
+            {
+                _firstSlow[_slow] = (now, work);
+            }
+
+            _slow++;
+        }
+
+        if (work > _longest)
+        {
+            _longest = work;
+            _longestAt = now;
+        }
+
         var second = Math.Min((int)now, MaxSeconds - 1);
         _seconds = Math.Max(_seconds, second + 1);
         if (drawn)
@@ -36,7 +69,15 @@ internal sealed class FrameStats
             drawn += _perSecond[i];
         }
 
-        line.Append(CultureInfo.InvariantCulture, $"Frames: {_steps} stepped, {drawn} drawn; drawn each second:");
+        line.Append(CultureInfo.InvariantCulture,
+            $"Frames: {_steps} stepped, {drawn} drawn, {_slow} over 50 ms of work");
+        for (var i = 0; i < Math.Min(_slow, _firstSlow.Length); i++)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? " (" : ", ")}{_firstSlow[i].Work * 1000:F0} ms at {_firstSlow[i].At:F1} s{(i == Math.Min(_slow, _firstSlow.Length) - 1 ? ")" : "")}");
+        }
+
+        line.Append(CultureInfo.InvariantCulture, $", the longest {_longest * 1000:F0} ms at {_longestAt:F1} s");
+        line.Append(CultureInfo.InvariantCulture, $", the first shown {FirstDrawn ?? 0:F2} s after the start; drawn each second:");
         for (var i = 0; i < _seconds; i++)
         {
             line.Append(' ').Append(_perSecond[i].ToString(CultureInfo.InvariantCulture));

@@ -1,0 +1,206 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+
+namespace FreeCell.Desktop.Drawing;
+
+// The sizes after the first: rasterised on workers once asked for steadily, freed when unused.
+public sealed partial class FontLoader
+{
+    /// <summary>How long a size must be asked for, frame after drawn frame, before it is loaded.</summary>
+    public const double SettleSeconds = 0.15;
+
+    private const double KeepSeconds = 1.0;
+    private const double SweepSeconds = 0.25;
+    private const int GlyphPadding = 4;
+    private static readonly int[] CodepointArray = [.. Codepoints];
+    private readonly SizeRequests<(int Size, bool Bold)> _wanted = new();
+    private readonly HashSet<(int Size, bool Bold)> _pending = [];
+    private readonly ConcurrentQueue<((int Size, bool Bold) Key, Rasterised Glyphs)> _rasterised = new();
+    private readonly List<(int Size, bool Bold)> _unused = [];
+    private readonly Dictionary<bool, byte[]?> _files = [];
+    private Action<(int Size, bool Bold)>? _startLoad;
+    private long _draw;
+    private double _now;
+    private double _sweptAt;
+
+    /// <summary>
+    /// Call once per loop pass at <paramref name="now"/> (seconds), drawn or not: takes in the sizes
+    /// the workers finished, starts the sizes asked for steadily, frees sizes no longer used. True
+    /// when a size was taken in, so the next frame looks different.
+    /// </summary>
+    public bool Update(double now)
+    {
+        _now = now;
+        var loaded = TakeRasterised();
+        _wanted.StartSettled(_draw, now, SettleSeconds, _startLoad ??= StartLoad);
+        if (now - _sweptAt >= SweepSeconds)
+        {
+            _sweptAt = now;
+            Sweep();
+        }
+
+        return loaded;
+    }
+
+    /// <summary>Marks the end of a drawn frame: sizes asked for in it count as asked for again.</summary>
+    public void EndDraw() => _draw++;
+
+    /// <summary>Loads every size the last frame asked for, waiting up to ten seconds (before a screenshot).</summary>
+    public void Settle()
+    {
+        _wanted.StartSettled(_draw, _now, 0, _startLoad ??= StartLoad);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_pending.Count > 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            TakeRasterised();
+        }
+    }
+
+    private Loaded? Nearest((int Size, bool Bold) key)
+    {
+        Loaded? best = null;
+        var distance = int.MaxValue;
+        foreach (var (k, loaded) in _fonts)
+        {
+            if (k.Bold == key.Bold && Math.Abs(k.Size - key.Size) < distance)
+            {
+                distance = Math.Abs(k.Size - key.Size);
+                best = loaded;
+            }
+        }
+
+        return best;
+    }
+
+    private void StartLoad((int Size, bool Bold) key)
+    {
+        if (_fonts.ContainsKey(key) || !_pending.Add(key))
+        {
+            return;
+        }
+
+        if (!_files.TryGetValue(key.Bold, out var file))
+        {
+            var path = key.Bold ? BoldPath : RegularPath;
+            file = path is null ? null : File.ReadAllBytes(path);
+            _files[key.Bold] = file;
+        }
+
+        if (file is null)
+        {
+            _rasterised.Enqueue((key, default));
+            return;
+        }
+
+        ThreadPool.QueueUserWorkItem(static state =>
+        {
+            var (loader, k, bytes) = state;
+            loader._rasterised.Enqueue((k, Rasterise(bytes, k.Size)));
+        }, (this, key, file), preferLocal: false);
+    }
+
+    // The glyphs and their atlas image, made without the graphics context (as the window library
+    // does itself when it loads a font, before it uploads the atlas).
+    private static unsafe Rasterised Rasterise(byte[] file, int size)
+    {
+        fixed (byte* data = file)
+        fixed (int* codepoints = CodepointArray)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, CodepointArray.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, CodepointArray.Length, size, GlyphPadding, 0);
+            return new Rasterised((nint)glyphs, (nint)recs, atlas);
+        }
+    }
+
+    private unsafe bool TakeRasterised()
+    {
+        var any = false;
+        while (_rasterised.TryDequeue(out var done))
+        {
+            _pending.Remove(done.Key);
+            _wanted.Forget(done.Key);
+            var font = Raylib.GetFontDefault();
+            if (done.Glyphs.Glyphs != 0)
+            {
+                font = new Font
+                {
+                    BaseSize = done.Key.Size,
+                    GlyphCount = CodepointArray.Length,
+                    GlyphPadding = GlyphPadding,
+                    Glyphs = (GlyphInfo*)done.Glyphs.Glyphs,
+                    Recs = (Rectangle*)done.Glyphs.Recs,
+                    Texture = Raylib.LoadTextureFromImage(done.Glyphs.Atlas),
+                };
+                Raylib.UnloadImage(done.Glyphs.Atlas);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+
+            var loaded = new Loaded(font);
+            loaded.Use(_draw - 1, _now);
+            _fonts[done.Key] = loaded;
+            any = true;
+        }
+
+        return any;
+    }
+
+    // Each weight keeps the sizes used in the last frame that drew text in it; others go after a while.
+    private void Sweep()
+    {
+        _unused.Clear();
+        foreach (var bold in (ReadOnlySpan<bool>)[false, true])
+        {
+            var latest = long.MinValue;
+            foreach (var (key, loaded) in _fonts)
+            {
+                if (key.Bold == bold)
+                {
+                    latest = Math.Max(latest, loaded.LastDraw);
+                }
+            }
+
+            foreach (var (key, loaded) in _fonts)
+            {
+                if (key.Bold == bold && loaded.LastDraw < latest && _now - loaded.LastUsed > KeepSeconds)
+                {
+                    _unused.Add(key);
+                }
+            }
+        }
+
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        foreach (var key in _unused)
+        {
+            var font = _fonts[key].Font;
+            _fonts.Remove(key);
+            if (font.Texture.Id != builtIn)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+    }
+
+    private readonly record struct Rasterised(nint Glyphs, nint Recs, Image Atlas);
+
+    private sealed class Loaded(Font font)
+    {
+        public Font Font { get; } = font;
+
+        public long LastDraw { get; private set; }
+
+        public double LastUsed { get; private set; }
+
+        public void Use(long draw, double now)
+        {
+            LastDraw = draw;
+            LastUsed = now;
+        }
+    }
+}
