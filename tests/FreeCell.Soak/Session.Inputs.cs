@@ -39,6 +39,7 @@ public sealed partial class Session
             < 813 => UndoEverything,
             < 815 => Solve,
             < 830 => Idle,
+            < 880 => KeyPlay,
             _ => Drag,
         };
         _input = input.Method.Name;
@@ -175,6 +176,29 @@ public sealed partial class Session
 
     // A card is picked up and held while a key is pressed, the window changes, the app loses focus
     // or quits; then it is let go, if the app still runs.
+    // Play by keys: number and letter keys, arrows (with Shift now and then), Enter, the menu's
+    // Next and Previous, the solution hint; a card picked up by keys may stay held for the next input.
+    private string KeyPlay()
+    {
+        var keys = new List<string>();
+        var input = Host.World.Input;
+        for (var n = _rng.Next(1, 7); n > 0; n--)
+        {
+            var key = (InputAction)_rng.Next((int)InputAction.SolutionHint, (int)InputAction.Previous + 1);
+            var shift = _rng.Next(4) == 0;
+            input.SetShift(shift);
+            Host.Press(key);
+            keys.Add(shift ? "Shift+" + key : key.ToString());
+            if (_rng.Next(3) == 0)
+            {
+                _game.Settle();
+            }
+        }
+
+        input.SetShift(false);
+        return "keys " + string.Join(" ", keys);
+    }
+
     private string WhileHolding()
     {
         var card = PickCard();

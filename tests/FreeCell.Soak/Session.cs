@@ -340,6 +340,7 @@ public sealed partial class Session : IDisposable
         _startedAgain = true;
         var resumes = record.isGameContinue && record.CurrentGameData is not null;
         var old = _game;
+        old.Close();
         _game = new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next()).StartGame();
         _logChecked = 0;
         if (!resumes)

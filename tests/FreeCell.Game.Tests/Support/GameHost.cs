@@ -50,8 +50,22 @@ public sealed class GameHost : IDisposable
     /// <summary>Forgets the run-wide static state, as a fresh app start does.</summary>
     public static void ResetStatics() => AppRun.Reset();
 
+    /// <summary>
+    /// Ends this run's scene objects, as the end of the app does, so what they hold (the solver's
+    /// thread) goes with them; the data folder stays for a next start.
+    /// </summary>
+    public void Close()
+    {
+        var world = Host.World;
+        foreach (var obj in world.Objects.Where(o => o.Parent is null).ToList())
+        {
+            world.Destroy(obj);
+        }
+    }
+
     public void Dispose()
     {
+        Close();
         try
         {
             if (Directory.Exists(DataDir))
