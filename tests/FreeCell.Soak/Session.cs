@@ -190,10 +190,10 @@ public sealed partial class Session : IDisposable
         }
 
         _totals.NewGames++;
-        BeginGame(newDeal: true);
+        BeginGame(newDeal: true, fromInput: true);
     }
 
-    private void BeginGame(bool newDeal)
+    private void BeginGame(bool newDeal, bool fromInput = false)
     {
         _game.Settle();
         _main = _game.Main;
@@ -205,14 +205,15 @@ public sealed partial class Session : IDisposable
         _moveCount = DragController.MoveCount;
         if (newDeal)
         {
-            if (_moveCount != 0 || _main.Moves.Count != 0)
+            // (A new game asked for within an input may have been played on by the rest of it.)
+            if (!fromInput && (_moveCount != 0 || _main.Moves.Count != 0))
             {
                 throw new SoakFailure($"a new deal starts with {_moveCount} moves and {_main.Moves.Count} undo records");
             }
 
             _totals.Deals++;
             TableInvariants.Check(_main);
-            _dealt = TableInvariants.Describe(_main);
+            _dealt = _main.Moves.Count == 0 ? TableInvariants.Describe(_main) : null;
         }
     }
 
