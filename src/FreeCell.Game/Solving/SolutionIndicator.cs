@@ -31,6 +31,12 @@ public sealed class SolutionIndicator : Component
     /// <inheritdoc cref="PortraitBox"/>
     public UiText PortraitText = null!, LandscapeText = null!;
 
+    // One worker thread serves the whole run: a new game's first table simply replaces the last one's.
+    private static readonly Lazy<SolutionWorker> SharedWorker = new(() => new SolutionWorker(TimeBudget, NodeBudget));
+
+    // Generations count across games, so an answer for an earlier game's table never matches.
+    private static int s_generation;
+
     private SolutionWorker? _worker;
     private ulong _table;
     private int _generation;
@@ -48,10 +54,7 @@ public sealed class SolutionIndicator : Component
     public string ShownKey => _shown;
 
     /// <inheritdoc />
-    protected override void Start() => _worker = new SolutionWorker(TimeBudget, NodeBudget);
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _worker?.Dispose();
+    protected override void Start() => _worker = SharedWorker.Value;
 
     /// <inheritdoc />
     protected override void Update()
@@ -77,7 +80,7 @@ public sealed class SolutionIndicator : Component
             if (table != _table)
             {
                 _table = table;
-                _generation++;
+                _generation = Interlocked.Increment(ref s_generation);
                 _solution = null;
                 Ask(main);
             }

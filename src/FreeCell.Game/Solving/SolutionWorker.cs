@@ -3,13 +3,13 @@ using FreeCell.Solver;
 namespace FreeCell.Game.Solving;
 
 /// <summary>
-/// Solves tables on a thread of its own, so the frame loop never waits for the solver. The game
-/// hands it a copy of the table with a generation number; a newer table cancels the search of an
-/// older one. The game takes answers when it likes and drops those of a generation that is no
+/// Solves tables on a background thread of its own, so the frame loop never waits for the
+/// solver; one serves the whole run. The game hands it a copy of the table with a generation
+/// number; a newer table cancels the search of an older one. The game takes answers when it likes and drops those of a generation that is no
 /// longer on the table. Hand-over is by atomic exchange of immutable records, so neither side
 /// ever blocks the other.
 /// </summary>
-public sealed class SolutionWorker : IDisposable
+public sealed class SolutionWorker
 {
     /// <summary>An answer for the table of one generation.</summary>
     public sealed record Answer(int Generation, SolveResult Result);
@@ -23,7 +23,6 @@ public sealed class SolutionWorker : IDisposable
     private Request? _pending;
     private Answer? _answer;
     private CancellationTokenSource? _running;
-    private volatile bool _stopped;
 
     /// <summary>Starts the worker thread; each table gets at most <paramref name="timeBudget"/> and <paramref name="nodeBudget"/> positions.</summary>
     public SolutionWorker(TimeSpan timeBudget, long nodeBudget)
@@ -47,24 +46,11 @@ public sealed class SolutionWorker : IDisposable
     /// <summary>Takes the newest answer, if one came since the last call.</summary>
     public Answer? Take() => Interlocked.Exchange(ref _answer, null);
 
-    /// <summary>Stops the thread after its current search, which is cancelled.</summary>
-    public void Dispose()
-    {
-        _stopped = true;
-        CancelRunning();
-        _wake.Release();
-    }
-
     private void Run()
     {
         while (true)
         {
             _wake.Wait();
-            if (_stopped)
-            {
-                return;
-            }
-
             var request = Interlocked.Exchange(ref _pending, null);
             if (request is null)
             {
@@ -73,7 +59,7 @@ public sealed class SolutionWorker : IDisposable
 
             using var cancel = new CancellationTokenSource(_timeBudget);
             Volatile.Write(ref _running, cancel);
-            if (Volatile.Read(ref _pending) is not null || _stopped)
+            if (Volatile.Read(ref _pending) is not null)
             {
                 cancel.Cancel();
             }
