@@ -97,7 +97,7 @@ public class RateUsTests
     }
 
     [Fact]
-    public void After_rate_no_later_win_asks_again()
+    public void After_rate_no_later_win_asks_again_in_this_run_or_the_next()
     {
         using var game = new GameHost().StartGame();
         Win(game, 5);
@@ -108,6 +108,13 @@ public class RateUsTests
         }
 
         Win(game);
+        Assert.True(MainController.Finished);
+        Assert.False(MainController.RateUsPopup);
+        game.Host.World.Quit();
+
+        using var next = new GameHost(dataDir: game.DataDir).StartGame();
+        Assert.True(next.Record.hasRated);
+        Win(next, 9);
         Assert.True(MainController.Finished);
         Assert.False(MainController.RateUsPopup);
     }
