@@ -12,6 +12,8 @@ public sealed partial class FontLoader
     private const double KeepSeconds = 1.0;
     private const double SweepSeconds = 0.25;
     private const int GlyphPadding = 4;
+    private const int WarmSize = 48;
+    private readonly Task<(byte[]? File, Rasterised Glyphs)>[] _warm;
     private static readonly int[] CodepointArray = [.. Codepoints];
     private readonly SizeRequests<(int Size, bool Bold)> _wanted = new();
     private readonly HashSet<(int Size, bool Bold)> _pending = [];
@@ -55,6 +57,62 @@ public sealed partial class FontLoader
             Thread.Sleep(5);
             TakeRasterised();
         }
+    }
+
+    // The first size of each weight is rasterised while the window opens, so the first frame that
+    // shows text only uploads it; it then stands in for the size asked for.
+    private static Task<(byte[]? File, Rasterised Glyphs)> Warm(Task<string?> path) =>
+        path.ContinueWith(static p =>
+        {
+            if (p.Result is not { } file)
+            {
+                return ((byte[]?)null, default(Rasterised));
+            }
+
+            var bytes = File.ReadAllBytes(file);
+            return (bytes, Rasterise(bytes, WarmSize));
+        }, TaskScheduler.Default);
+
+    private Loaded? TakeWarm((int Size, bool Bold) key)
+    {
+        if (_files.ContainsKey(key.Bold))
+        {
+            return null;
+        }
+
+        var warm = _warm[key.Bold ? 1 : 0];
+        try
+        {
+            warm.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+        }
+
+        if (warm.Status != TaskStatus.RanToCompletion)
+        {
+            // A font file that cannot be read: the caller loads (or falls back) the usual way.
+            return null;
+        }
+
+        var (file, glyphs) = warm.Result;
+        _files[key.Bold] = file;
+        if (glyphs.Glyphs == 0)
+        {
+            return null;
+        }
+
+        _rasterised.Enqueue(((WarmSize, key.Bold), glyphs));
+        _pending.Add((WarmSize, key.Bold));
+        TakeRasterised();
+        var loaded = _fonts[(WarmSize, key.Bold)];
+        loaded.Use(_draw, _now);
+        if (key.Size != WarmSize)
+        {
+            _wanted.Ask(key, _draw, _now);
+        }
+
+        return loaded;
     }
 
     private Loaded? Nearest((int Size, bool Bold) key)

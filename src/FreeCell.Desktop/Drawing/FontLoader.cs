@@ -45,11 +45,15 @@ public sealed partial class FontLoader : IDisposable
     ];
 
     private readonly Dictionary<(int Size, bool Bold), Loaded> _fonts = [];
-    private readonly Lazy<string?> _regular = new(() => FindFontFile(bold: false));
-    private readonly Lazy<string?> _bold;
+    private readonly Task<string?> _regular = Task.Run(() => FindFontFile(bold: false));
+    private readonly Task<string?> _bold;
 
-    /// <summary>Creates an empty cache; font files are looked up on first use.</summary>
-    public FontLoader() => _bold = new Lazy<string?>(() => FindFontFile(bold: true) ?? _regular.Value);
+    /// <summary>Creates an empty cache and starts looking up the font files (which asks fontconfig, a process of its own).</summary>
+    public FontLoader()
+    {
+        _bold = Task.Run(() => FindFontFile(bold: true) ?? _regular.Result);
+        _warm = [Warm(_regular), Warm(_bold)];
+    }
 
     /// <summary>
     /// ASCII, Latin-1 and Latin Extended-A (Turkish ğ ı İ ş, Spanish ñ ¿ ¡ and the rest), common
@@ -67,10 +71,10 @@ public sealed partial class FontLoader : IDisposable
     ];
 
     /// <summary>The regular-weight font file in use, or null when the built-in font is used.</summary>
-    public string? RegularPath => _regular.Value;
+    public string? RegularPath => _regular.Result;
 
     /// <summary>The bold font file in use (the regular one when no bold exists), or null.</summary>
-    public string? BoldPath => _bold.Value;
+    public string? BoldPath => _bold.Result;
 
     /// <summary>
     /// The font for text <paramref name="pixelSize"/> pixels high, loaded once per size step
@@ -90,6 +94,11 @@ public sealed partial class FontLoader : IDisposable
             _wanted.Ask(key, _draw, _now);
             stand.Use(_draw, _now);
             return stand.Font;
+        }
+
+        if (TakeWarm(key) is { } warm)
+        {
+            return warm.Font;
         }
 
         var font = Load(bold ? BoldPath : RegularPath, key.Item1);

@@ -36,6 +36,8 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        // The font files are looked up while the window opens.
+        var fonts = new FontLoader();
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No multisampling: everything is drawn from pre-painted textures, whose edges it does not touch.
@@ -68,7 +70,6 @@ public sealed class DesktopHost
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var textures = new TextureCache();
-        var fonts = new FontLoader();
         var text = new TextDrawer(fonts);
         var notice = folder.Problem is null ? null : new SaveNotice($"Progress cannot be saved: the folder {folder.Path} cannot be written.");
         var drawer = new FrameDrawer(new WorldDrawer(textures, text), new UiDrawer(textures, text), text, notice);
