@@ -1,4 +1,3 @@
-using FreeCell.Solver;
 
 namespace FreeCell.Solver.Tests;
 

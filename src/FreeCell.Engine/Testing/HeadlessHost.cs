@@ -1,6 +1,5 @@
 using System.Numerics;
 using FreeCell.Engine.Input;
-using FreeCell.Engine.Platform;
 using FreeCell.Engine.Scene;
 
 namespace FreeCell.Engine.Testing;

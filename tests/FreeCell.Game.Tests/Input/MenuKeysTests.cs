@@ -1,5 +1,4 @@
 using FreeCell.Engine.Input;
-using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Table;

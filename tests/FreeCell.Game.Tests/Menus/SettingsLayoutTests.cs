@@ -1,4 +1,3 @@
-using System.Numerics;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Tests.Support;

@@ -1,4 +1,3 @@
-using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Support;
 using static FreeCell.Game.Tests.Support.PlayFixtures;
 

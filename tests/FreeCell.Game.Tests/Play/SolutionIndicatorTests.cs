@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using FreeCell.Engine.Input;
-using FreeCell.Game.Controllers;
 using FreeCell.Game.Persistence;
 using FreeCell.Game.Solving;
 using FreeCell.Game.Table;

@@ -1,5 +1,4 @@
 using FreeCell.Engine.Testing;
-using FreeCell.Game.Controllers;
 using FreeCell.Game.Services;
 using FreeCell.Game.Tests.Support;
 

@@ -1,5 +1,4 @@
 using FreeCell.Engine.Platform;
-using FreeCell.Engine.Scene;
 using FreeCell.Game.Services;
 using static FreeCell.Game.Services.AnalyticsValues;
 

@@ -1,4 +1,3 @@
-using FreeCell.Game.Controllers;
 using FreeCell.Game.Persistence;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Support;
