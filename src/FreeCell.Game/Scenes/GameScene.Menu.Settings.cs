@@ -46,8 +46,8 @@ internal static partial class GameScene
         Localize(Label(world, name + " caption", row.Transform, new Vector2(width - 80 - TrackSize.X - 20, 100),
             new Vector2(-(TrackSize.X + 20) / 2, 0), "", font, SoftWhite, alignment: TextAlignment.Left), captionKey);
 
-        var track = Rect(world, name + " switch", row.Transform, new Vector2(1, 0.5f), TrackSize,
-            new Vector2(-TrackSize.X / 2, 0));
+        // Anchored and pivoted on the row's right edge, so the track ends there, clear of the caption.
+        var track = Rect(world, name + " switch", row.Transform, new Vector2(1, 0.5f), TrackSize, Vector2.Zero);
         Image(track, "ui/button", Gold, raycast: true);
         track.GameObject.AddComponent<Button>().OnClick = onClick;
         var on = Localize(Label(world, "On", track.Transform, new Vector2(60, 50), new Vector2(-27, 1), "", 24, GoldInk, bold: true),

@@ -1,0 +1,39 @@
+using FreeCell.Engine.Scene;
+using FreeCell.Engine.Ui;
+using FreeCell.Game.Tests.Menus;
+using FreeCell.Game.Tests.Support;
+
+namespace FreeCell.Game.Tests.CrossFeature;
+
+/// <summary>A settings switch never lies over its caption: a long caption (Turkish, Spanish) shrinks within its own room.</summary>
+public class SwitchRowTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1800, 700)]
+    public void Each_track_stands_right_of_its_caption_inside_the_row(int w, int h)
+    {
+        using var game = new GameHost(w, h).StartGame();
+        var menu = new MenuDriver(game);
+        menu.OpenMenu();
+        menu.Tap("SettingsButton");
+        menu.Settle();
+        var rows = Find(menu.Canvas.Transform, "Switches");
+        Assert.Equal(4, rows.Children.Count);
+        foreach (var row in rows.Children)
+        {
+            var name = row.GameObject.Name;
+            var caption = Find(row, name + " caption").GameObject.GetComponent<RectTransform>()!.CanvasRect;
+            var track = Find(row, name + " switch").GameObject.GetComponent<RectTransform>()!.CanvasRect;
+            var box = row.GameObject.GetComponent<RectTransform>()!.CanvasRect;
+            Assert.True(caption.Max.X <= track.Min.X, $"{name}: the switch covers the end of its caption");
+            Assert.True(caption.Min.X >= box.Min.X - 0.5f && track.Max.X <= box.Max.X + 0.5f, $"{name}: outside its row");
+        }
+    }
+
+    private static Transform Find(Transform t, string name) => FindOrNull(t, name) ?? throw new ArgumentException($"no element '{name}'");
+
+    private static Transform? FindOrNull(Transform t, string name) =>
+        t.GameObject.Name == name ? t : t.Children.Select(c => FindOrNull(c, name)).FirstOrDefault(f => f is not null);
+}
