@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Persistence;
 
 namespace FreeCell.Game.Controllers;
@@ -61,7 +62,7 @@ public sealed partial class CanvasController
         MoveNumberText.Text = record.MoveNumber.ToString(CultureInfo.InvariantCulture);
         BestTimeText.Text = MinutesAndSeconds(record.CompleteTime);
         var percent = (int)MathF.Round(WinRate(record) * 100, MidpointRounding.AwayFromZero);
-        WinRateText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        WinRateText.Text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetLocalizedText("WinRatePercent", TextType.NORMAL), percent);
     }
 
     /// <summary>Fills the win-rate ring and grows the disc inside it.</summary>
