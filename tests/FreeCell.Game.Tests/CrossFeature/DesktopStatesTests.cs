@@ -20,7 +20,7 @@ public class DesktopStatesTests
     public static TheoryData<string, bool> States()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var state in new[] { "held", "flying", "menu", "statistics", "settings", "win", "rate-us", "privacy", "ad" })
+        foreach (var state in new[] { "held", "flying", "menu", "statistics", "settings", "win", "rate-us", "privacy", "ad", "pick-a-card", "video" })
         {
             data.Add(state, false);
             data.Add(state, true);
@@ -63,7 +63,7 @@ public class DesktopStatesTests
 
     private static GameHost Enter(string state)
     {
-        var game = state == "ad" ? AdControllerTests.WithAds() : new GameHost().StartGame(acceptPrivacy: state != "privacy");
+        var game = state is "ad" or "video" ? AdControllerTests.WithAds() : new GameHost().StartGame(acceptPrivacy: state != "privacy");
         var menu = new MenuDriver(game);
         switch (state)
         {
@@ -100,6 +100,15 @@ public class DesktopStatesTests
                 AdController.Instance.ShowInterstitial(100, null);
                 game.Host.Step();
                 break;
+            case "pick-a-card":
+                menu.Canvas.MyDeckController.OfferCards();
+                game.Host.Step();
+                Assert.True(menu.Canvas.MyDeckController.IsOpen);
+                break;
+            case "video":
+                menu.Tap("PickACard");
+                Assert.True(AdController.IsShowingAd);
+                break;
         }
 
         return game;
@@ -108,13 +117,24 @@ public class DesktopStatesTests
     /// <summary>Closes whatever the keys left open, as a player would with the mouse.</summary>
     private static void Leave(GameHost game)
     {
-        if (AdController.IsShowingAd)
+        if (game.Host.Ads.Calls.Contains("show rewarded"))
+        {
+            game.Host.Ads.CloseRewarded(watched: true);
+            game.Host.Step(5);
+        }
+        else if (AdController.IsShowingAd)
         {
             game.Host.Ads.CloseInterstitial();
             game.Host.Step(5);
         }
 
         var canvas = game.Main.MyCanvasController;
+        if (canvas.MyDeckController.IsOpen)
+        {
+            game.Host.Press(InputAction.Menu);
+            game.Host.Step(5);
+        }
+
         if (MainController.RateUsPopup)
         {
             new MenuDriver(game).Tap("Later");
