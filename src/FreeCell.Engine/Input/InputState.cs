@@ -10,6 +10,9 @@ public sealed class InputState
     /// <summary>Number of touches on the screen this frame (0 or 1 on the desktop).</summary>
     public int TouchCount => _hasTouch ? 1 : 0;
 
+    /// <summary>A press of the pointer began this frame.</summary>
+    public bool PressBegan => _hasTouch && _touch.Phase == TouchPhase.Began;
+
     /// <summary>The touch with the given index; only index 0 exists.</summary>
     public Touch GetTouch(int index)
     {

@@ -83,8 +83,7 @@ public sealed class MenuKeys : Component
             return;
         }
 
-        var input = World.Input;
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
+        if (World.Input.PressBegan)
         {
             _shown = false;
         }

@@ -87,8 +87,7 @@ public sealed class TableKeys : Component
             return;
         }
 
-        var input = World.Input;
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
+        if (World.Input.PressBegan)
         {
             _shown = false;
         }
