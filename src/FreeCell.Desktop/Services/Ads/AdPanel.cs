@@ -4,6 +4,7 @@ using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Utilities;
+using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Desktop.Services.Ads;
 
@@ -21,23 +22,18 @@ internal static class AdPanel
     public static readonly Color Gold = Color.FromBytes(0xf2, 0xb1, 0x34);
     public static readonly Color GoldInk = Color.FromBytes(0x3a, 0x22, 0x00);
     public static readonly Color Felt = Color.FromBytes(0x0b, 0x3d, 0x22);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Paper = Color.FromBytes(0xfb, 0xf8, 0xf1);
 
     /// <summary>The panel's root object (kept across scene loads, destroyed when the ad closes) and its card.</summary>
     public static (SceneObject Root, Transform Card) Build(World world, string name, string headingKey)
     {
-        var canvasObject = world.CreateObject(name);
+        var canvasObject = Canvas(world, name, new Vector2(1920, 1080), SortingOrder).GameObject;
         world.KeepAcrossLoads(canvasObject);
-        canvasObject.AddComponent<RectTransform>();
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.SortingOrder = SortingOrder;
 
         var backdrop = Fill(world, "Backdrop", canvasObject.Transform);
-        Picture(backdrop, "ui/white", new Color(0, 0, 0, 0.82f), raycast: true);
+        Image(backdrop, "ui/white", new Color(0, 0, 0, 0.82f), raycast: true);
         var card = Rect(world, "Card", backdrop.Transform, Centre, CardSize, Vector2.Zero);
-        Picture(card, "ui/panel", Paper, raycast: true);
+        Image(card, "ui/panel", Paper, raycast: true);
         card.GameObject.AddComponent<FitInParent>().DesignSize = CardSize + new Vector2(60, 60);
 
         Label(world, "Caption", card.Transform, new Vector2(400, 40), new Vector2(-CardSize.X / 2 + 230, CardSize.Y / 2 - 40),
@@ -49,42 +45,16 @@ internal static class AdPanel
 
     public static string Localized(string key, TextType type = TextType.NORMAL) => LocalizationManager.GetLocalizedText(key, type);
 
-    public static RectTransform Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var obj = world.CreateObject(name, parent);
-        return obj.AddComponent<RectTransform>().Set(anchor, anchor, anchor, size, position);
-    }
-
-    public static Image Picture(RectTransform rect, string sprite, Color color, bool raycast = false)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Named(sprite);
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
-
     public static UiText Label(World world, string name, Transform parent, Vector2 size, Vector2 at, string text, float fontSize,
-        Color color, bool bold = false, TextAlignment alignment = TextAlignment.Center)
-    {
-        var label = Rect(world, name, parent, Centre, size, at).GameObject.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        return label;
-    }
+        Color color, bool bold = false, TextAlignment alignment = TextAlignment.Center) =>
+        Text(Rect(world, name, parent, Centre, size, at), text, fontSize, color, bold, alignment);
 
     /// <summary>A pill button; its caption is returned so the panel can count down in it.</summary>
     public static UiText Pill(World world, string name, Transform parent, Vector2 size, Vector2 at, Color tint, Color ink, Action onClick)
     {
         var rect = Rect(world, name, parent, Centre, size, at);
-        Picture(rect, "ui/button", tint, raycast: true);
+        Image(rect, "ui/button", tint, raycast: true);
         rect.GameObject.AddComponent<Button>().OnClick = onClick;
         return Label(world, name + " caption", rect.Transform, size, new Vector2(0, size.Y * 0.035f), "", 34, ink, bold: true);
     }
-
-    private static RectTransform Fill(World world, string name, Transform parent) =>
-        world.CreateObject(name, parent).AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
 }

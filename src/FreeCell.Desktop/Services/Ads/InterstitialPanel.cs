@@ -8,6 +8,7 @@ using FreeCell.Engine.Timing;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Table;
 using static FreeCell.Desktop.Services.Ads.AdPanel;
+using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Desktop.Services.Ads;
 
@@ -34,9 +35,9 @@ internal sealed class InterstitialPanel : Component
         var (root, card) = Build(world, "HouseInterstitial", "AdNewLook");
         var sprite = CardThemes.Backgrounds()[background];
         var frame = Rect(world, "Frame", card, new Vector2(0.5f, 0.5f), new Vector2(576, 316), new Vector2(0, 10));
-        Picture(frame, "ui/panel", Ink);
+        Image(frame, "ui/panel", Ink);
         var picture = Rect(world, "Picture", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(560, 300), Vector2.Zero);
-        Picture(picture, sprite.Name, Color.White, raycast: true);
+        Image(picture, sprite.Name, Color.White, raycast: true);
         picture.GameObject.AddComponent<Button>().OnClick = clicked;
 
         var name = sprite.Name["bg/".Length..];

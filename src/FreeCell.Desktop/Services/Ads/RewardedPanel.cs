@@ -5,6 +5,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using static FreeCell.Desktop.Services.Ads.AdPanel;
+using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Desktop.Services.Ads;
 
@@ -36,21 +37,21 @@ internal sealed class RewardedPanel : Component
         panel._closed = closed;
 
         var screen = Rect(world, "Video", card, new Vector2(0.5f, 0.5f), new Vector2(640, 290), new Vector2(0, 32));
-        Picture(screen, "ui/panel", Felt);
+        Image(screen, "ui/panel", Felt);
         for (var i = 0; i < Suits.Length; i++)
         {
             var suit = Rect(world, Suits[i], screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(-225 + 150 * i, 20));
-            Picture(suit, $"suit/classic/{Suits[i]}", Color.White);
+            Image(suit, $"suit/classic/{Suits[i]}", Color.White);
             panel._suits[i] = suit.Transform;
         }
 
         Label(world, "Line", screen.Transform, new Vector2(600, 50), new Vector2(0, -100), Localized("AdVideoLine"), 26, new Color(1, 1, 1, 0.85f));
 
         var track = Rect(world, "Track", card, new Vector2(0.5f, 0.5f), new Vector2(640, 16), new Vector2(0, -135));
-        Picture(track, "ui/white", new Color(0, 0, 0, 0.12f));
+        Image(track, "ui/white", new Color(0, 0, 0, 0.12f));
         var bar = world.CreateObject("Progress", track.Transform).AddComponent<RectTransform>()
             .Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(640, 0), Vector2.Zero);
-        Picture(bar, "ui/white", Gold);
+        Image(bar, "ui/white", Gold);
         bar.Transform.LocalScale = new Vector3(0, 1, 1);
         panel._bar = bar.Transform;
         panel._left = Label(world, "Left", card, new Vector2(640, 44), new Vector2(0, -172), "", 28, Muted);
