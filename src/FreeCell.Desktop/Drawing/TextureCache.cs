@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using FreeCell.Desktop.Art;
 using Raylib_cs;
 
@@ -20,6 +21,10 @@ public sealed class TextureCache : IDisposable
     public const double KeepSeconds = 1.0;
 
     private const double SweepSeconds = 0.25;
+
+    // Uploads stop for the pass after this long; the rest go up in the next passes, so a new size
+    // set (52 cards and a table at once) never makes one long frame.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(6);
     private readonly Func<string, int, int, Image> _paint;
     private readonly Func<Image, Texture2D> _upload;
     private readonly Action<Texture2D> _unload;
@@ -157,7 +162,8 @@ public sealed class TextureCache : IDisposable
     private bool Upload()
     {
         var uploaded = false;
-        while (_painted.TryDequeue(out var done))
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < UploadBudget && _painted.TryDequeue(out var done))
         {
             _pending.Remove(done.Key);
             if (_textures.ContainsKey(done.Key))
