@@ -49,20 +49,7 @@ public sealed class Solver : Component
         {
             if (!target.CanMove)
             {
-                while (true)
-                {
-                    var bottom = GetBottomCard(target);
-                    if (ReferenceEquals(bottom, target) || stuck)
-                    {
-                        break;
-                    }
-
-                    bottom.LandWithChilds();
-                    var ok = _mainController.DoMove(bottom);
-                    _mainController.CheckCardsStatus();
-                    World.Tweens.Complete(bottom.GameObject);
-                    stuck = !ok;
-                }
+                stuck = !Uncover(target);
             }
 
             _mainController.CheckCardsForPlaces();
@@ -91,6 +78,27 @@ public sealed class Solver : Component
         if (_mainController.SolverCheckGameOver())
         {
             World.Log.Info(_deck);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the cards that lie on <paramref name="target"/> away, the run at the uncovered end of its
+    /// column first; false when one of them cannot move.
+    /// </summary>
+    private bool Uncover(Card target)
+    {
+        for (var bottom = GetBottomCard(target); !ReferenceEquals(bottom, target); bottom = GetBottomCard(target))
+        {
+            bottom.LandWithChilds();
+            var ok = _mainController.DoMove(bottom);
+            _mainController.CheckCardsStatus();
+            World.Tweens.Complete(bottom.GameObject);
+            if (!ok)
+            {
+                return false;
+            }
         }
 
         return true;
