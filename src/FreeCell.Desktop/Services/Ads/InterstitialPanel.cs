@@ -26,9 +26,6 @@ internal sealed class InterstitialPanel : Component
     private Action _closed = null!;
     private bool _closable;
 
-    /// <summary>The ad can be closed now.</summary>
-    public bool IsClosable => _closable;
-
     /// <summary>Shows the ad for background <paramref name="background"/>; <paramref name="closed"/> runs once it is closed.</summary>
     public static InterstitialPanel Show(World world, int background, Action clicked, Action closed)
     {
