@@ -30,7 +30,8 @@ public sealed class DesktopHost
             return refused;
         }
 
-        if (!DisplayCheck.CanOpen())
+        using var display = DisplayCheck.Open();
+        if (display is null)
         {
             Console.Error.WriteLine("FreeCell: no display to open a window on (set DISPLAY, or run under xvfb-run).");
             return ExitCodes.NoDisplay;
@@ -49,6 +50,7 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        display.Dispose(); // the window's own connection keeps the X server up from here
         WindowIcon.Set();
         Raylib.SetWindowMinSize(480, 360);
         Raylib.SetExitKey(KeyboardKey.Null);

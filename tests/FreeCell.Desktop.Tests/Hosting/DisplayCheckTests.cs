@@ -12,5 +12,5 @@ public class DisplayCheckTests
     [InlineData(":87")]
     [InlineData("unix:87.0")]
     public void A_display_with_no_server_or_no_number_does_not_answer(string display) =>
-        Assert.False(DisplayCheck.Answers(display));
+        Assert.Null(DisplayCheck.Open(display));
 }

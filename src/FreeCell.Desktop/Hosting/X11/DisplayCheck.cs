@@ -1,81 +1,63 @@
-using System.Globalization;
-using System.Net.Sockets;
-
 namespace FreeCell.Desktop.Hosting.X11;
 
 /// <summary>
-/// Whether a window can be opened at all, asked before the window library tries (it crashes when
-/// DISPLAY names a display with no server behind it). The check only connects to the server's
-/// socket: opening an Xlib connection of our own before the window library starts makes it crash
-/// now and then.
+/// Whether a window can be opened at all, asked before the window library tries (it crashes when it
+/// cannot open the display). On X the check opens a connection of its own and holds it until the
+/// window is up: an X server with no other client (Xvfb, as the tests and CI run it) resets when its
+/// last client leaves, and a window library that connects during that reset is turned away.
 /// </summary>
-internal static class DisplayCheck
+internal sealed class DisplayCheck : IDisposable
 {
-    private const int X11TcpPort = 6000;
+    private nint _display;
+
+    private DisplayCheck(nint display) => _display = display;
 
     /// <summary>
-    /// True when a server listens at the X display named by DISPLAY, or when only a Wayland display
-    /// is named; on Windows and macOS always true.
+    /// A held check when a server answers at the X display named by DISPLAY, or when only a Wayland
+    /// display is named, or on Windows and macOS; null when there is no display to open a window on.
     /// </summary>
-    public static bool CanOpen()
+    public static DisplayCheck? Open()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return true;
+            return new DisplayCheck(0);
         }
 
-        return Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
-            ? Answers(display)
-            : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+        {
+            return Open(display);
+        }
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? null : new DisplayCheck(0);
     }
 
-    /// <summary>Whether a server listens where <paramref name="display"/> ([host]:number[.screen]) points.</summary>
-    internal static bool Answers(string display)
+    /// <summary>A held connection to the X display <paramref name="display"/> ([host]:number[.screen]), or null.</summary>
+    internal static DisplayCheck? Open(string display)
     {
-        var colon = display.LastIndexOf(':');
-        var dot = display.IndexOf('.', colon + 1);
-        var numberText = colon < 0 ? "" : display[(colon + 1)..(dot < 0 ? display.Length : dot)];
-        if (!int.TryParse(numberText, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        // Xlib reads an empty name as DISPLAY; a name without a colon names no display.
+        if (!display.Contains(':', StringComparison.Ordinal))
         {
-            return false;
+            return null;
         }
 
-        var host = display[..colon];
-        if (host.StartsWith('/'))
-        {
-            // A socket path, as XQuartz names its display.
-            return Connects(new UnixDomainSocketEndPoint(display[..colon]));
-        }
-
-        if (host is "" or "unix")
-        {
-            var path = $"/tmp/.X11-unix/X{number}";
-            return Connects(new UnixDomainSocketEndPoint("\0" + path)) || Connects(new UnixDomainSocketEndPoint(path));
-        }
-
-        var name = host.StartsWith("tcp/", StringComparison.Ordinal) ? host[4..] : host;
         try
         {
-            using var client = new TcpClient();
-            return client.ConnectAsync(name, X11TcpPort + number).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+            var connection = Xlib.XOpenDisplay(display);
+            return connection == 0 ? null : new DisplayCheck(connection);
         }
-        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    /// <summary>Closes the check's connection; once the window is open, its own keeps the server from resetting.</summary>
+    public void Dispose()
     {
-        try
+        if (_display != 0)
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
+            Xlib.XCloseDisplay(_display);
+            _display = 0;
         }
     }
 }
