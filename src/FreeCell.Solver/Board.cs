@@ -6,11 +6,15 @@ namespace FreeCell.Solver;
 /// column's cards are summed into a per-column value (the same for the same cards in whichever
 /// column), the columns' values and the free cells' cards are then added without regard to
 /// order, so tables that differ only in the order of their columns or cells share one key.
+/// It also keeps what the evaluation asks of a table (cards in order, cards over a lower card,
+/// where each card lies), so judging a table costs a few lookups instead of a walk over every card.
 /// </summary>
 internal sealed class Board
 {
     /// <summary>Room for any column, however built.</summary>
     public const int Depth = 52;
+
+    private const byte InCell = 8;
 
     private static readonly ulong[] CardAt = RandomKeys(Depth * 52, 0x5EED_F00D_CAFE_1234);
     private static readonly ulong[] CellCard = RandomKeys(52, 0x0DDB_A11_5EA5_0FF1);
@@ -21,8 +25,13 @@ internal sealed class Board
     private readonly int[] _home = new int[4];
     private readonly ulong[] _columnSum = new ulong[8];
     private readonly ulong[] _columnKey = new ulong[8];
+    private readonly byte[] _floor = new byte[8 * Depth];
+    private readonly byte[] _column = new byte[52];
+    private readonly byte[] _index = new byte[52];
     private ulong _cellKey;
     private int _homeCount;
+    private int _ordered;
+    private int _blocked;
 
     /// <summary>Cards on their foundations.</summary>
     public int HomeCount => _homeCount;
@@ -41,6 +50,15 @@ internal sealed class Board
             return key;
         }
     }
+
+    /// <summary>Cards in the columns lying on a card they fit: one rank higher, the other colour.</summary>
+    public int Ordered => _ordered;
+
+    /// <summary>Cards in the columns with a lower card somewhere under them.</summary>
+    public int Blocked => _blocked;
+
+    /// <summary>Cards lying on <paramref name="card"/>: none for a card in a free cell; only asked of cards not home.</summary>
+    public int Above(byte card) => _column[card] == InCell ? 0 : _lengths[_column[card]] - 1 - _index[card];
 
     /// <summary>Cards in column <paramref name="column"/>.</summary>
     public int Length(int column) => _lengths[column];
@@ -63,22 +81,21 @@ internal sealed class Board
         Array.Fill(_home, 13);
         _homeCount = 52;
         _cellKey = 0;
+        _ordered = 0;
+        _blocked = 0;
         var at = 0;
         for (var c = 0; c < 8; c++)
         {
             var length = position.Packed(52 + c);
-            var sum = 0UL;
+            _lengths[c] = 0;
+            _columnSum[c] = 0;
+            _columnKey[c] = 0;
             for (var i = 0; i < length; i++, at++)
             {
                 var card = position.Packed(at);
-                _cards[c * Depth + i] = card;
-                sum += CardAt[i * 52 + card];
+                Push(c, card);
                 LeaveHome(card);
             }
-
-            _lengths[c] = length;
-            _columnSum[c] = sum;
-            _columnKey[c] = Mix(sum);
         }
 
         for (var i = 0; i < 4; i++)
@@ -125,8 +142,14 @@ internal sealed class Board
         {
             var column = pile;
             var length = --_lengths[column];
-            _columnSum[column] -= CardAt[length * 52 + _cards[column * Depth + length]];
+            var card = _cards[column * Depth + length];
+            _columnSum[column] -= CardAt[length * 52 + card];
             _columnKey[column] = Mix(_columnSum[column]);
+            if (length > 0)
+            {
+                _ordered -= CardCode.Fits(_cards[column * Depth + length - 1], card) ? 1 : 0;
+                _blocked -= CardCode.Rank(card) > _floor[column * Depth + length - 1] ? 1 : 0;
+            }
         }
         else
         {
@@ -155,15 +178,30 @@ internal sealed class Board
     private void Push(int column, byte card)
     {
         var length = _lengths[column]++;
-        _cards[column * Depth + length] = card;
+        var at = column * Depth + length;
+        _cards[at] = card;
         _columnSum[column] += CardAt[length * 52 + card];
         _columnKey[column] = Mix(_columnSum[column]);
+        _column[card] = (byte)column;
+        _index[card] = (byte)length;
+        var rank = (byte)CardCode.Rank(card);
+        if (length == 0)
+        {
+            _floor[at] = rank;
+            return;
+        }
+
+        var floor = _floor[at - 1];
+        _ordered += CardCode.Fits(_cards[at - 1], card) ? 1 : 0;
+        _blocked += rank > floor ? 1 : 0;
+        _floor[at] = Math.Min(floor, rank);
     }
 
     private void SetCell(int cell, byte card)
     {
         _cells[cell] = card;
         _cellKey += CellCard[card];
+        _column[card] = InCell;
     }
 
     private void LeaveHome(byte card)

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -44,49 +42,17 @@ internal readonly record struct Evaluation(
     /// Higher is better: cards home; the cards each foundation needs next lying near the surface;
     /// columns built in order; free cells and empty columns to work with.
     /// </summary>
-    [SkipLocalsInit]
     public int Score(Board board)
     {
-        // Only the cards on the table are written, and only they are read: the next cards of the foundations.
-        Span<int> above = stackalloc int[52];
-        var score = HomeWeight * board.HomeCount;
+        var score = HomeWeight * board.HomeCount + OrderWeight * board.Ordered - BlockedWeight * board.Blocked;
         for (var c = 0; c < 8; c++)
         {
-            var length = board.Length(c);
-            if (length == 0)
-            {
-                score += EmptyColumnWeight;
-                continue;
-            }
-
-            var lowest = 13;
-            for (var i = 0; i < length; i++)
-            {
-                var card = board.At(c, i);
-                above[card] = length - 1 - i;
-                var rank = CardCode.Rank(card);
-                if (rank > lowest)
-                {
-                    // A lower card lies under this one: it has to move again before that one goes home.
-                    score -= BlockedWeight;
-                }
-
-                lowest = Math.Min(lowest, rank);
-                if (i > 0 && CardCode.Fits(board.At(c, i - 1), card))
-                {
-                    score += OrderWeight;
-                }
-            }
+            score += board.Length(c) == 0 ? EmptyColumnWeight : 0;
         }
 
         for (var i = 0; i < 4; i++)
         {
-            var card = board.Cell(i);
-            if (card != CardCode.None)
-            {
-                score -= CellWeight;
-                above[card] = 0;
-            }
+            score -= board.Cell(i) != CardCode.None ? CellWeight : 0;
         }
 
         for (var suit = 0; suit < 4; suit++)
@@ -94,12 +60,12 @@ internal readonly record struct Evaluation(
             var next = board.Home(suit);
             if (next < 13)
             {
-                score -= NextWeight * above[next + 13 * suit];
+                score -= NextWeight * board.Above((byte)(next + 13 * suit));
             }
 
             if (next < 12)
             {
-                score -= AfterNextWeight * above[next + 1 + 13 * suit];
+                score -= AfterNextWeight * board.Above((byte)(next + 1 + 13 * suit));
             }
         }
 
