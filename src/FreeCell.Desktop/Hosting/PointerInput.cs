@@ -19,16 +19,12 @@ internal sealed class PointerInput(RawButtonWatcher? watcher) : IDisposable
     private bool _wasHere;
     private Vector2 _last;
 
-    /// <summary>Whether the touch changed this frame (a press, a move, a release).</summary>
-    public bool Changed { get; private set; }
-
     /// <summary>Sets this frame's touch from the mouse; <paramref name="away"/> is a minimised or unfocused window.</summary>
     public void Read(InputState input, bool away)
     {
         var mouse = Raylib.GetMousePosition();
         var began = Raylib.IsMouseButtonPressed(MouseButton.Left) | FastClick(away) | _beginNext;
         _beginNext = false;
-        Changed = began || _touching || _endNext || mouse != _last;
         if (_endNext)
         {
             // The tap of the last frame ends first; a press in this frame begins in the next.
