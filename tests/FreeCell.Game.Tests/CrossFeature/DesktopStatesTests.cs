@@ -61,6 +61,35 @@ public class DesktopStatesTests
         Assert.DoesNotContain(game.Host.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_that_loses_focus_mid_drag_puts_the_run_back_and_saves_a_table_that_reloads(bool turn)
+    {
+        using var game = Enter("held");
+        var main = game.Main;
+        var before = DragController.MoveCount;
+
+        // What the window does when it loses focus: the touch is cancelled and the app pauses (and saves).
+        game.Host.TouchCancel();
+        game.Host.Step();
+        game.Host.World.Pause(true);
+        if (turn)
+        {
+            game.Host.Resize(720, 1280);
+        }
+
+        game.Host.Step(3);
+        game.Host.World.Pause(false);
+        game.Settle();
+
+        Assert.False(main.MyDragController.IsHeld);
+        Assert.Equal((before, 0), (DragController.MoveCount, main.MyDragController.wrongMoveCount));
+        Assert.Equal("10H 9C", string.Join(" ", main.Columns[7].Names().Split(' ')[^2..]));
+        TableInvariants.Check(main);
+        Assert.Equal(main.Moves.Count, game.Record.CurrentGameData!.MoveCard.Length);
+    }
+
     private static GameHost Enter(string state)
     {
         var game = state is "ad" or "video" ? AdControllerTests.WithAds() : new GameHost().StartGame(acceptPrivacy: state != "privacy");
