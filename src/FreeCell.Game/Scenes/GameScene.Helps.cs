@@ -33,12 +33,18 @@ internal static partial class GameScene
         }
         else
         {
-            // Left edges: after the menu button, the two pills end before the timer.
-            var size = new Vector2(286, barHeight * 0.74f);
+            // The pills' room runs from a gap after the menu button (whose right edge is 1.37 bar
+            // heights in) to a gap before the timer (2.15 bar heights left of the middle); on a
+            // window too narrow for them the pair shrinks to fit it.
+            const float gap = 14;
+            var size = new Vector2(272, barHeight * 0.74f);
             var left = new Vector2(0, 0.5f);
-            var x = barHeight * 1.35f;
-            HelpButton(world, "Reshuffle", bar, left, size, new Vector2(x, 0), "ui/icon/shuffle", "Reshuffle", main.ShuffleClicked);
-            HelpButton(world, "PickACard", bar, left, size, new Vector2(x + size.X + 14, 0), "ui/icon/pick", "PickACard",
+            var room = Rect(world, "Helps", bar, Vector2.Zero, new Vector2(0.5f, 1), left,
+                new Vector2(-barHeight * (1.37f + 2.15f) - 2 * gap, 0), new Vector2(barHeight * 1.37f + gap, 0));
+            var pair = Rect(world, "Help pills", room.Transform, left, new Vector2(2 * size.X + gap, size.Y), Vector2.Zero);
+            pair.GameObject.AddComponent<FitInParent>().DesignSize = pair.SizeDelta;
+            HelpButton(world, "Reshuffle", pair.Transform, left, size, Vector2.Zero, "ui/icon/shuffle", "Reshuffle", main.ShuffleClicked);
+            HelpButton(world, "PickACard", pair.Transform, left, size, new Vector2(size.X + gap, 0), "ui/icon/pick", "PickACard",
                 deck.OnClickPickACard);
         }
     }
