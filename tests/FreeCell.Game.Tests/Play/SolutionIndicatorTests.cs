@@ -170,16 +170,5 @@ public class SolutionIndicatorTests
         Assert.Equal(key, indicator.ShownKey);
     }
 
-    private static GameHost StartNumbered(int deal)
-    {
-        var game = new GameHost();
-        game.Host.Start(Constants.Scenes.Splash);
-        game.Record.PrivacyPolicyAccepted = true;
-        game.Record.PrivacyPolicyDecided = true;
-        game.Record.PlayedWinningDecks = true;
-        game.Record.WinningDeckCounter = deal - 1;
-        game.Host.StepSeconds(1.6f);
-        game.Host.StepSeconds(0.7f);
-        return game;
-    }
+    private static GameHost StartNumbered(int deal) => new GameHost().StartDeal(deal - 1, numbered: true);
 }

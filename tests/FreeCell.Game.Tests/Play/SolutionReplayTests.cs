@@ -1,6 +1,5 @@
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Solving;
-using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Support;
 using FreeCell.Solve;
 using FreeCell.Solver;
@@ -31,15 +30,7 @@ public class SolutionReplayTests
     [MemberData(nameof(Games))]
     public void The_solution_of_the_dealt_table_played_through_the_piles_wins_the_game(int number, bool numbered)
     {
-        using var game = new GameHost();
-        game.Host.Start(Constants.Scenes.Splash);
-        game.Record.PrivacyPolicyAccepted = true;
-        game.Record.PrivacyPolicyDecided = true;
-        game.Record.PlayedWinningDecks = numbered;
-        game.Record.WinningDeckCounter = number - 1;
-        game.Record.AutoFinish = false;
-        game.Host.StepSeconds(1.6f);
-        game.Host.StepSeconds(0.7f);
+        using var game = new GameHost().StartDeal(number - 1, autoFinish: false, numbered: numbered);
         var main = game.Main;
         var position = TablePosition.Of(main);
         Assert.Equal(numbered ? Tables.Deal(number).ToString() : Tables.Row(number).ToString(), position.ToString());

@@ -113,17 +113,5 @@ public class SolverTests
         Assert.False(main.SolverCheckGameOver());
     }
 
-    private static GameHost StartNumbered(int deal)
-    {
-        var game = new GameHost();
-        game.Host.Start(FreeCell.Game.Table.Constants.Scenes.Splash);
-        game.Record.PrivacyPolicyAccepted = true;
-        game.Record.PrivacyPolicyDecided = true;
-        game.Record.PlayedWinningDecks = true;
-        game.Record.WinningDeckCounter = deal - 1;
-        game.Record.AutoFinish = false;
-        game.Host.StepSeconds(1.6f);
-        game.Host.StepSeconds(0.7f);
-        return game;
-    }
+    private static GameHost StartNumbered(int deal) => new GameHost().StartDeal(deal - 1, autoFinish: false, numbered: true);
 }

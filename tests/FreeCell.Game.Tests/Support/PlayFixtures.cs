@@ -37,12 +37,16 @@ public static class PlayFixtures
         public bool AutoFinish { get; init; }
     }
 
-    /// <summary>Starts a game on deal counter <paramref name="winningDeckCounter"/> (the next row or numbered deal).</summary>
-    public static GameHost StartDeal(this GameHost game, int winningDeckCounter, bool autoFinish = true)
+    /// <summary>
+    /// Starts a game on deal counter <paramref name="winningDeckCounter"/>: the next row of the winnable
+    /// deals, or with <paramref name="numbered"/> the next numbered deal.
+    /// </summary>
+    public static GameHost StartDeal(this GameHost game, int winningDeckCounter, bool autoFinish = true, bool numbered = false)
     {
         game.Host.Start(Constants.Scenes.Splash);
         game.Record.PrivacyPolicyAccepted = true;
         game.Record.PrivacyPolicyDecided = true;
+        game.Record.PlayedWinningDecks = numbered;
         game.Record.WinningDeckCounter = winningDeckCounter;
         game.Record.AutoFinish = autoFinish;
         game.Host.StepSeconds(1.6f);
