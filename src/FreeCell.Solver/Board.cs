@@ -87,15 +87,18 @@ internal sealed class Board
         for (var c = 0; c < 8; c++)
         {
             var length = position.Packed(52 + c);
-            _lengths[c] = 0;
-            _columnSum[c] = 0;
-            _columnKey[c] = 0;
+            var sum = 0UL;
             for (var i = 0; i < length; i++, at++)
             {
                 var card = position.Packed(at);
-                Push(c, card);
+                sum += CardAt[i * 52 + card];
+                Lay(c, i, card);
                 LeaveHome(card);
             }
+
+            _lengths[c] = length;
+            _columnSum[c] = sum;
+            _columnKey[c] = Mix(sum);
         }
 
         for (var i = 0; i < 4; i++)
@@ -178,10 +181,16 @@ internal sealed class Board
     private void Push(int column, byte card)
     {
         var length = _lengths[column]++;
-        var at = column * Depth + length;
-        _cards[at] = card;
         _columnSum[column] += CardAt[length * 52 + card];
         _columnKey[column] = Mix(_columnSum[column]);
+        Lay(column, length, card);
+    }
+
+    /// <summary>Lays <paramref name="card"/> at <paramref name="length"/> of a column, on the cards below it, and counts it.</summary>
+    private void Lay(int column, int length, byte card)
+    {
+        var at = column * Depth + length;
+        _cards[at] = card;
         _column[card] = (byte)column;
         _index[card] = (byte)length;
         var rank = (byte)CardCode.Rank(card);

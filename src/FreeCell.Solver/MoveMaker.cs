@@ -34,15 +34,25 @@ internal sealed class MoveMaker
             Array.Resize(ref list, Math.Max(list.Length * 2, start + 64));
         }
 
+        var board = Board;
         var end = start;
         var emptyColumn = -1;
         var emptyColumns = 0;
+
+        // The rank of each column's uncovered card, 0 for an empty column: nothing fits on it there,
+        // nor does a column's own top card fit on itself, so the loop below needs no other test.
+        Span<int> topRank = stackalloc int[8];
         for (var c = 7; c >= 0; c--)
         {
-            if (Board.Length(c) == 0)
+            if (board.Length(c) == 0)
             {
                 emptyColumn = c;
                 emptyColumns++;
+                topRank[c] = 0;
+            }
+            else
+            {
+                topRank[c] = CardCode.Rank(board.Top(c));
             }
         }
 
@@ -50,68 +60,67 @@ internal sealed class MoveMaker
         var emptyCells = 0;
         for (var i = 3; i >= 0; i--)
         {
-            if (Board.Cell(i) == CardCode.None)
+            if (board.Cell(i) == CardCode.None)
             {
                 emptyCell = i;
                 emptyCells++;
             }
         }
 
+        var room = (emptyCells + 1) << emptyColumns;
         for (var from = 0; from < 12; from++)
         {
             byte card;
             var run = 1;
+            var length = 0;
             if (from < 8)
             {
-                var length = Board.Length(from);
+                length = board.Length(from);
                 if (length == 0)
                 {
                     continue;
                 }
 
-                card = Board.Top(from);
-                while (run < length && CardCode.Fits(Board.At(from, length - run - 1), Board.At(from, length - run)))
+                card = board.Top(from);
+                while (run < length && CardCode.Fits(board.At(from, length - run - 1), board.At(from, length - run)))
                 {
                     run++;
                 }
             }
             else
             {
-                card = Board.Cell(from - 8);
+                card = board.Cell(from - 8);
                 if (card == CardCode.None)
                 {
                     continue;
                 }
             }
 
-            if (CardCode.Rank(card) == Board.Home(CardCode.Suit(card)))
+            var rank = CardCode.Rank(card);
+            if (rank == board.Home(CardCode.Suit(card)))
             {
                 list[end++] = new Candidate((byte)from, SolverMove.Home, 1);
             }
 
+            // The card of the run that fits the target's uncovered card, counted from the top.
+            var most = (uint)Math.Min(run, room);
             for (var to = 0; to < 8; to++)
             {
-                if (to == from || Board.Length(to) == 0)
-                {
-                    continue;
-                }
-
-                // The card of the run that fits the target's uncovered card, counted from the top.
-                var count = CardCode.Rank(Board.Top(to)) - CardCode.Rank(card);
-                if (count >= 1 && count <= run && count <= (emptyCells + 1) << emptyColumns
-                    && CardCode.Fits(Board.Top(to), count == 1 ? card : Board.At(from, Board.Length(from) - count)))
+                var count = topRank[to] - rank;
+                if ((uint)(count - 1) < most
+                    && CardCode.Fits(board.Top(to), count == 1 ? card : board.At(from, length - count)))
                 {
                     list[end++] = new Candidate((byte)from, (byte)to, (byte)count);
                 }
             }
 
-            if (emptyColumn >= 0 && (from >= 8 || Board.Length(from) > 1))
+            if (emptyColumn >= 0 && (from >= 8 || length > 1))
             {
                 list[end++] = new Candidate((byte)from, (byte)emptyColumn, 1);
-                var most = Math.Min(run, (emptyCells + 1) << (emptyColumns - 1));
-                if (from < 8 && most > 1 && most < Board.Length(from))
+                var down = Math.Min(run, (emptyCells + 1) << (emptyColumns - 1));
+                if (from < 8 && down > 1 && down < length)
                 {
-                    list[end++] = new Candidate((byte)from, (byte)emptyColumn, (byte)most);
+                    list[end++] = new Candidate((byte)from, (byte)emptyColumn, (byte)down);
                 }
             }
 
