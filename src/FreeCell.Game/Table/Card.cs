@@ -158,11 +158,17 @@ public sealed class Card : Component
     }
 
     /// <summary>
-    /// Finishes at once every flight and flash of this card and of the cards linked on it, running
-    /// their completions, so that the run can be moved as a whole from where it rests.
+    /// Finishes at once every flight and flash of this card, of the cards it lies on (a card linked
+    /// on a flying one is carried along) and of the cards linked on it, running their completions,
+    /// so that the run can be moved as a whole from where it rests.
     /// </summary>
     public void LandWithChilds()
     {
+        for (var t = Transform.Parent; t?.GameObject.GetComponent<Card>() is { } below; t = t.Parent)
+        {
+            World.Tweens.Complete(below.GameObject);
+        }
+
         for (var c = this; c is not null; c = c.ChildrenCard)
         {
             World.Tweens.Complete(c.GameObject);

@@ -146,4 +146,34 @@ public class KeysWhileHeldTests
         Assert.Equal(1, DragController.MoveCount);
         Assert.Equal(0, game.Main.MyDragController.wrongMoveCount);
     }
+
+    /// <summary>
+    /// QS JD moved onto KH, then KH refused elsewhere: while KH flies home carrying them, JD is taken
+    /// off it and Undo sends QS JD back onto KD. The run lies straight, not apart by where KH had got to.
+    /// </summary>
+    [Fact]
+    public void Undo_while_holding_a_card_carried_by_a_flying_card_leaves_the_run_straight()
+    {
+        using var game = new GameHost().StartGame();
+        game.Arrange(new Setup { Columns = { [0] = "KD QS JD", [1] = "KH", [2] = "5D" }, Rest = [0, 1, 2, 3, 4, 5, 6, 7] });
+        game.DragTo(game.Card("QS"), game.Card("KH"));
+        game.Settle();
+        game.DragTo(game.Card("KH"), game.Card("5D"));
+        game.Host.Step(8);
+        Assert.NotEqual(0, game.Host.World.Tweens.Count);
+
+        var from = game.Grab(game.Card("JD"));
+        game.Host.TouchBegin(from);
+        game.Host.Step();
+        game.Host.TouchMove(from + new Vector2(-60, 40));
+        game.Host.Step(6);
+        Assert.True(game.Main.MyDragController.IsHeld);
+        game.Host.Press(InputAction.Undo);
+        game.Host.TouchEnd();
+        game.Host.Step();
+        game.Settle();
+
+        Assert.EndsWith("KD QS JD", game.Main.Columns[0].Names(), StringComparison.Ordinal);
+        TableInvariants.Check(game.Main);
+    }
 }
