@@ -1,5 +1,4 @@
 using System.Numerics;
-using FreeCell.Game.Controllers;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
