@@ -211,8 +211,13 @@ public sealed partial class Session : IDisposable
                 throw new SoakFailure($"a new deal starts with {_moveCount} moves and {_main.Moves.Count} undo records");
             }
 
+            // (The rest of that input may have picked up a card of the new deal by keys.)
             _totals.Deals++;
-            TableInvariants.Check(_main);
+            if (!_main.MyDragController.IsHeld)
+            {
+                TableInvariants.Check(_main);
+            }
+
             _dealt = _main.Moves.Count == 0 ? TableInvariants.Describe(_main) : null;
         }
     }

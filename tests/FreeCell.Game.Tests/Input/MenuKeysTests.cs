@@ -3,6 +3,7 @@ using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Menus;
+using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
 
 namespace FreeCell.Game.Tests.Input;
@@ -123,6 +124,33 @@ public class MenuKeysTests
 
         Assert.NotSame(before, game.Main);
         Assert.False(MainController.Finished);
+    }
+
+    [Fact]
+    public void Keys_right_after_a_new_game_from_the_menu_play_in_the_new_deal()
+    {
+        using var game = new GameHost().StartGame();
+        game.Host.Press(InputAction.Menu);
+        new MenuDriver(game).Settle();
+        var before = game.Main;
+        TabTo(game, "Restart");
+        game.Host.Press(InputAction.Confirm);
+        game.Host.StepSeconds(1f);
+        game.Settle();
+        Assert.NotSame(before, game.Main);
+
+        // The first Enter shows the frame on column 1, the second picks up its run, which hovers held.
+        game.Host.Press(InputAction.Confirm);
+        game.Host.Press(InputAction.Confirm);
+        var drag = game.Main.MyDragController;
+        Assert.True(drag.IsHeldByKeys);
+        Assert.NotEqual(drag.HeldCard!.Transform.Position.X, game.Main.Columns[0].Transform.Position.X);
+
+        game.Host.Press(InputAction.Menu);
+        game.Settle();
+        Assert.False(drag.IsHeld);
+        Assert.False(game.Main.MyCanvasController.IsMenuOpen);
+        TableInvariants.Check(game.Main);
     }
 
     [Fact]
