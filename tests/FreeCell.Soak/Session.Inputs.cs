@@ -181,13 +181,11 @@ public sealed partial class Session
     private string KeyPlay()
     {
         var keys = new List<string>();
-        var input = Host.World.Input;
         for (var n = _rng.Next(1, 7); n > 0; n--)
         {
             var key = (InputAction)_rng.Next((int)InputAction.SolutionHint, (int)InputAction.Previous + 1);
             var shift = _rng.Next(4) == 0;
-            input.SetShift(shift);
-            Host.Press(key);
+            Host.Press(key, shift);
             keys.Add(shift ? "Shift+" + key : key.ToString());
             if (_rng.Next(3) == 0)
             {
@@ -195,7 +193,6 @@ public sealed partial class Session
             }
         }
 
-        input.SetShift(false);
         return "keys " + string.Join(" ", keys);
     }
 
