@@ -26,6 +26,7 @@ internal sealed class Board
     private readonly ulong[] _columnSum = new ulong[8];
     private readonly ulong[] _columnKey = new ulong[8];
     private readonly byte[] _floor = new byte[8 * Depth];
+    private readonly byte[] _run = new byte[8 * Depth];
     private readonly byte[] _column = new byte[52];
     private readonly byte[] _index = new byte[52];
     private ulong _cellKey;
@@ -59,6 +60,32 @@ internal sealed class Board
 
     /// <summary>Cards lying on <paramref name="card"/>: none for a card in a free cell; only asked of cards not home.</summary>
     public int Above(byte card) => _column[card] == InCell ? 0 : _lengths[_column[card]] - 1 - _index[card];
+
+    /// <summary>
+    /// The pile <paramref name="card"/> can be taken from: its column when nothing lies on it, or
+    /// its free cell; <see cref="CardCode.None"/> when it is covered. Only asked of cards not home.
+    /// </summary>
+    public byte Uncovered(byte card)
+    {
+        var column = _column[card];
+        if (column != InCell)
+        {
+            return _index[card] == _lengths[column] - 1 ? column : CardCode.None;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (_cells[i] == card)
+            {
+                return (byte)(SolverMove.FirstCell + i);
+            }
+        }
+
+        return CardCode.None;
+    }
+
+    /// <summary>Cards at the top of a non-empty column that are built in order, the uncovered one counted.</summary>
+    public int Run(int column) => _run[column * Depth + _lengths[column] - 1];
 
     /// <summary>Cards in column <paramref name="column"/>.</summary>
     public int Length(int column) => _lengths[column];
@@ -197,11 +224,14 @@ internal sealed class Board
         if (length == 0)
         {
             _floor[at] = rank;
+            _run[at] = 1;
             return;
         }
 
         var floor = _floor[at - 1];
-        _ordered += CardCode.Fits(_cards[at - 1], card) ? 1 : 0;
+        var fits = CardCode.Fits(_cards[at - 1], card);
+        _ordered += fits ? 1 : 0;
+        _run[at] = fits ? (byte)(_run[at - 1] + 1) : (byte)1;
         _blocked += rank > floor ? 1 : 0;
         _floor[at] = Math.Min(floor, rank);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -13,6 +15,9 @@ public static class CardCode
     private static readonly byte[] Suits = Build(c => c / 13);
     private static readonly byte[] Reds = Build(c => c / 13 is 1 or 2 ? 1 : 0);
 
+    // For each card, one bit for each card that may lie on it: one lookup in the search's hottest test.
+    private static readonly ulong[] Takes = BuildTakes();
+
     /// <summary>Rank 0 (ace) to 12 (king).</summary>
     public static int Rank(byte card) => Ranks[card];
 
@@ -20,13 +25,31 @@ public static class CardCode
     public static int Suit(byte card) => Suits[card];
 
     /// <summary>True when <paramref name="lower"/> may lie on <paramref name="upper"/> in a column: one rank below, the other colour.</summary>
-    public static bool Fits(byte upper, byte lower) => Ranks[upper] == Ranks[lower] + 1 && Reds[upper] != Reds[lower];
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Fits(byte upper, byte lower) => ((Takes[upper] >> lower) & 1) != 0;
 
     /// <summary>The solver's card for a card id 1..52.</summary>
     public static byte FromId(int id) => id is >= 1 and <= 52 ? (byte)(id - 1) : throw new ArgumentOutOfRangeException(nameof(id));
 
     /// <summary>A short name such as "QH" or "TS", for messages.</summary>
     public static string Name(byte card) => string.Concat("A23456789TJQK"[Ranks[card]], "CDHS"[Suits[card]]);
+
+    private static ulong[] BuildTakes()
+    {
+        var takes = new ulong[52];
+        for (var upper = 0; upper < 52; upper++)
+        {
+            for (var lower = 0; lower < 52; lower++)
+            {
+                if (Ranks[upper] == Ranks[lower] + 1 && Reds[upper] != Reds[lower])
+                {
+                    takes[upper] |= 1UL << lower;
+                }
+            }
+        }
+
+        return takes;
+    }
 
     private static byte[] Build(Func<int, int> f)
     {

@@ -82,10 +82,7 @@ internal sealed class MoveMaker
                 }
 
                 card = board.Top(from);
-                while (run < length && CardCode.Fits(board.At(from, length - run - 1), board.At(from, length - run)))
-                {
-                    run++;
-                }
+                run = board.Run(from);
             }
             else
             {
@@ -201,21 +198,28 @@ internal sealed class MoveMaker
         MoveRun(spare, to, half);
     }
 
-    /// <summary>Sends home every card that no card left on the table could still need to lie on.</summary>
+    /// <summary>
+    /// Sends home every card that no card left on the table could still need to lie on. Only the
+    /// card each foundation needs next is looked at; a card going home can only make more safe.
+    /// </summary>
     public void GoHome()
     {
         bool moved;
         do
         {
             moved = false;
-            for (var from = 0; from < 12; from++)
+            for (var suit = 0; suit < 4; suit++)
             {
-                var card = from < 8
-                    ? Board.Length(from) > 0 ? Board.Top(from) : CardCode.None
-                    : Board.Cell(from - 8);
-                if (card != CardCode.None && Evaluation.IsSafeHome(Board, card))
+                var rank = Board.Home(suit);
+                if (rank == 13)
                 {
-                    Make(new SolverMove(card, (byte)from, SolverMove.Home));
+                    continue;
+                }
+
+                var card = (byte)(rank + 13 * suit);
+                if (Evaluation.IsSafeHome(Board, card) && Board.Uncovered(card) is var pile && pile != CardCode.None)
+                {
+                    Make(new SolverMove(card, pile, SolverMove.Home));
                     moved = true;
                 }
             }
