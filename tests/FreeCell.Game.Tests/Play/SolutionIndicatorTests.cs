@@ -47,10 +47,13 @@ public class SolutionIndicatorTests
         game.Host.Step();
 
         // The answer on its way was for the table before this move: it is not shown and gives no solution.
-        Assert.Null(indicator.Solution);
+        // The solver may be quick enough to answer for the table as it now is within this frame; such
+        // an answer stays, as no later one replaces it, and it must win from this table.
+        var early = indicator.Solution;
         Assert.NotEqual("SolverNoWin", indicator.ShownKey);
         game.Settle();
         WaitFor(game, "SolverWinnable");
+        Assert.True(early is null || ReferenceEquals(early, indicator.Solution));
         SolutionReplay.Play(main, indicator.Solution!.Moves);
         Assert.True(main.SolverCheckGameOver());
     }
