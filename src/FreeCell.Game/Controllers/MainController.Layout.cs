@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Platform;
 using FreeCell.Engine.Rendering;
+using FreeCell.Game.Persistence;
 using FreeCell.Game.Table;
 using FreeCell.Game.Utilities;
 
@@ -16,6 +17,7 @@ public partial class MainController
     private const float MinCardOffsetShare = 0.6f;
 
     private int _layoutVersion = -1;
+    private bool _fittedForWinnableBand;
     private bool _columnsToRespace;
     private float _columnRoom;
     private int _longestColumn;
@@ -82,11 +84,12 @@ public partial class MainController
     /// <summary>
     /// A desktop window changes shape without turning: refit the view, move the side piles (they
     /// stand further out on wider windows) and respace the columns for the new room. A column that
-    /// grows past the room, or shrinks back, respaces them too.
+    /// grows past the room, or shrinks back, respaces them too. Switching the winnable band on or
+    /// off refits the view as well: the table keeps clear of the band only while it can show.
     /// </summary>
     private void FollowWindowSize()
     {
-        if (_layoutVersion != World.Screen.SizeVersion)
+        if (_layoutVersion != World.Screen.SizeVersion || _fittedForWinnableBand != GameSettings.Current.ShowWinnable)
         {
             LayOutTable();
         }
@@ -114,6 +117,7 @@ public partial class MainController
     private void LayOutTable()
     {
         _layoutVersion = World.Screen.SizeVersion;
+        _fittedForWinnableBand = GameSettings.Current.ShowWinnable;
         PlacePiles();
         FitCamera();
         SnapPileCards();

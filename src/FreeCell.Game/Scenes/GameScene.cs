@@ -55,6 +55,8 @@ internal static partial class GameScene
         landscape.Controller.OtherCanvas = portrait.Controller;
         main.VerticalCam.GameObject.GetComponent<CameraAdjuster>()!.TopBar = portrait.Bar;
         main.HorizontalCam.GameObject.GetComponent<CameraAdjuster>()!.TopBar = landscape.Bar;
+        main.VerticalCam.GameObject.GetComponent<CameraAdjuster>()!.WinnableBand = portrait.WinnableBox;
+        main.HorizontalCam.GameObject.GetComponent<CameraAdjuster>()!.WinnableBand = landscape.WinnableBox;
         main.VerticalCanvas = portrait.Controller;
         main.HorizontalCanvas = landscape.Controller;
         main.MyCanvasController = portrait.Controller;

@@ -2,13 +2,15 @@ using System.Numerics;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.Persistence;
 
 namespace FreeCell.Game.Utilities;
 
 /// <summary>
 /// Fits a camera and the table background to the window: the table shows as large as the window
-/// allows, a margin inside its edges and below the top bar, centred across and standing at the top;
-/// the background covers the whole window. Redone whenever the window changes shape.
+/// allows, a margin inside its edges and below the top bar (and below the winnable band while it is
+/// switched on), centred across and standing at the top; the background covers the whole window.
+/// Redone whenever the window changes shape.
 /// </summary>
 public sealed class CameraAdjuster : Component
 {
@@ -27,6 +29,9 @@ public sealed class CameraAdjuster : Component
     /// <summary>The top bar of this camera's canvas: the table starts below it.</summary>
     public RectTransform? TopBar;
 
+    /// <summary>The band under the top bar that says whether the game can be won; the table keeps clear of it while it is switched on.</summary>
+    public RectTransform? WinnableBand;
+
     private float _bgScale;
 
     /// <summary>The background scale in use.</summary>
@@ -34,18 +39,22 @@ public sealed class CameraAdjuster : Component
 
     private float MarginPixels => MarginShare * Math.Min(World.Screen.Width, World.Screen.Height);
 
-    private float BarPixels
-    {
-        get
-        {
-            if (TopBar?.Canvas is not { } canvas)
-            {
-                return 0;
-            }
+    private float BarPixels => HeightPixels(TopBar);
 
-            var (min, max) = TopBar.CanvasRect;
-            return (max.Y - min.Y) * canvas.ScaleFactor;
+    // The room under the bar: the margin, or the band and a quarter margin under it where that is more.
+    private float UnderBarPixels(float margin) => GameSettings.Current.ShowWinnable
+        ? MathF.Max(margin, HeightPixels(WinnableBand) + margin / 4)
+        : margin;
+
+    private static float HeightPixels(RectTransform? rect)
+    {
+        if (rect?.Canvas is not { } canvas)
+        {
+            return 0;
         }
+
+        var (min, max) = rect.CanvasRect;
+        return (max.Y - min.Y) * canvas.ScaleFactor;
     }
 
     /// <summary>The lowest table y the window shows, a margin above its bottom edge, after the last fit.</summary>
@@ -57,11 +66,11 @@ public sealed class CameraAdjuster : Component
         var screen = World.Screen;
         float w = screen.Width, h = screen.Height;
         var margin = MarginPixels;
-        var bar = BarPixels;
-        var ppu = MathF.Min(MathF.Max(1, w - 2 * margin) / table.Width, MathF.Max(1, h - bar - 2 * margin) / table.Height);
+        var bar = BarPixels + UnderBarPixels(margin);
+        var ppu = MathF.Min(MathF.Max(1, w - 2 * margin) / table.Width, MathF.Max(1, h - bar - margin) / table.Height);
 
         var size = h / (2 * ppu);
-        var viewTop = table.Top + (bar + margin) / ppu;
+        var viewTop = table.Top + bar / ppu;
         GameCamera.OrthographicSize = size;
         GameCamera.Transform.Position = new Vector3(table.CentreX, viewTop - size, GameCamera.Transform.Position.Z);
         VisibleBottom = viewTop - (h - margin) / ppu;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Game.Persistence;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
@@ -40,6 +41,30 @@ public class CameraFitTests
         var most = 0.03f * Math.Min(w, h) + 1;
         Assert.True(Math.Min(left, w - right) < most || Math.Min(top - barBottom, h - bottom) < most,
             $"the table could be larger: {left:F0}..{right:F0} across, {top:F0}..{bottom:F0} down");
+        TableInvariants.Check(game.Main);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1000, 1000)]
+    [InlineData(1800, 700)]
+    [InlineData(2560, 1440)]
+    public void The_winnable_band_under_the_top_bar_ends_above_the_highest_pile_and_its_room_goes_when_it_is_switched_off(int w, int h)
+    {
+        using var game = new GameHost(w, h).StartGame();
+        Assert.True(GameSettings.Current.ShowWinnable);
+        var band = game.Host.World.ActiveCamera!.GameObject.GetComponent<CameraAdjuster>()!.WinnableBand!;
+        var bandBottom = band.Canvas!.ToScreen(band.CanvasRect.Min).Y;
+        Assert.True(bandBottom > BarBottom(game) + 1, $"the band ends at {bandBottom:F0}, the bar at {BarBottom(game):F0}");
+        var (_, _, top, _) = ScreenBox(game);
+        Assert.True(bandBottom < top, $"the band ends at {bandBottom:F0}, the table starts at {top:F0}");
+
+        game.Main.MyCanvasController.OnWinnablePressed();
+        game.Host.Step();
+        game.Settle();
+        (_, _, top, _) = ScreenBox(game);
+        Assert.InRange(top - BarBottom(game), 0.02f * Math.Min(w, h), 0.03f * Math.Min(w, h) + 1);
         TableInvariants.Check(game.Main);
     }
 
