@@ -66,11 +66,11 @@ public sealed class CameraAdjuster : Component
         var screen = World.Screen;
         float w = screen.Width, h = screen.Height;
         var margin = MarginPixels;
-        var bar = BarPixels + UnderBarPixels(margin);
-        var ppu = MathF.Min(MathF.Max(1, w - 2 * margin) / table.Width, MathF.Max(1, h - bar - margin) / table.Height);
+        var aboveTable = BarPixels + UnderBarPixels(margin);
+        var ppu = MathF.Min(MathF.Max(1, w - 2 * margin) / table.Width, MathF.Max(1, h - aboveTable - margin) / table.Height);
 
         var size = h / (2 * ppu);
-        var viewTop = table.Top + bar / ppu;
+        var viewTop = table.Top + aboveTable / ppu;
         GameCamera.OrthographicSize = size;
         GameCamera.Transform.Position = new Vector3(table.CentreX, viewTop - size, GameCamera.Transform.Position.Z);
         VisibleBottom = viewTop - (h - margin) / ppu;
