@@ -51,7 +51,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
             var uploaded = textures.Update(now) | fonts.Update(now);
             var print = _fingerprint.Of(world) ^ drawer.OverlayState(now);
             var draw = print != _drawnPrint || uploaded || refocused || now - _drawnAt >= RefreshSeconds;
-            var work = 0.0;
+            double work;
             if (draw)
             {
                 _drawnPrint = print;
