@@ -66,12 +66,12 @@ internal sealed unsafe class RawButtonWatcher : IDisposable
         {
             Xlib.XNextEvent(_display, &e);
             var cookie = (Xlib.XGenericEventCookie*)&e;
-            if (e.Type != Xlib.GenericEvent || cookie->Extension != _opcode || !Xlib.XGetEventData(_display, cookie))
+            if (e.Type != Xlib.GenericEvent || cookie->Header.Extension != _opcode || !Xlib.XGetEventData(_display, cookie))
             {
                 continue;
             }
 
-            if (cookie->EvType == Xlib.XIRawButtonPress && ((Xlib.XIRawEvent*)cookie->Data)->Detail == _leftButton)
+            if (cookie->Header.EvType == Xlib.XIRawButtonPress && ((Xlib.XIRawEvent*)cookie->Data)->Detail == _leftButton)
             {
                 presses++;
             }

@@ -62,9 +62,9 @@ internal static partial class Xlib
         public int Type;
     }
 
-    /// <summary>The header of a generic (extension) event and, once fetched, its data.</summary>
+    /// <summary>The header every generic (extension) event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    public struct XGenericEventCookie
+    public struct XGenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -72,6 +72,13 @@ internal static partial class Xlib
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    /// <summary>A generic event's header and, once fetched, its data.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XGenericEventCookie
+    {
+        public XGenericEventHeader Header;
         public uint Cookie;
         public nint Data;
     }
@@ -80,12 +87,7 @@ internal static partial class Xlib
     [StructLayout(LayoutKind.Sequential)]
     public struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
