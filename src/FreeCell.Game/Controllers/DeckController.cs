@@ -223,13 +223,7 @@ public sealed partial class DeckController : Component
         _pickACardButtonTexts[i].SetPlain(text);
         _pickACardButtonTexts[i].Color = color;
 
-        var rotation = type switch
-        {
-            0 => spadesRotation,
-            1 => clubsRotation,
-            2 => heartsRotation,
-            _ => diamondsRotation,
-        };
+        var rotation = Card.SuitRotation(type, spadesRotation, clubsRotation, heartsRotation, diamondsRotation);
         big.Transform.LocalEulerAngles = rotation;
         small.Transform.LocalEulerAngles = rotation;
 

@@ -214,13 +214,7 @@ public sealed class Card : Component
         Text.Color = color;
         Type = type;
 
-        var rotation = type switch
-        {
-            0 => spadesRotation,
-            1 => clubsRotation,
-            2 => heartsRotation,
-            _ => diamondsRotation,
-        };
+        var rotation = SuitRotation(type, spadesRotation, clubsRotation, heartsRotation, diamondsRotation);
         Icon.Transform.LocalEulerAngles = rotation;
         SmallIcon.Transform.LocalEulerAngles = rotation;
 
@@ -238,6 +232,15 @@ public sealed class Card : Component
             Icon.Transform.LocalPosition = IconDefaultPosition;
         }
     }
+
+    /// <summary>The rotation a theme gives the pictures of suit <paramref name="type"/> (0 spades, 1 clubs, 2 hearts, 3 diamonds).</summary>
+    public static Vector3 SuitRotation(int type, Vector3 spades, Vector3 clubs, Vector3 hearts, Vector3 diamonds) => type switch
+    {
+        0 => spades,
+        1 => clubs,
+        2 => hearts,
+        _ => diamonds,
+    };
 
     private bool IsFaceRank => Text.Text is "J" or "Q" or "K";
 
