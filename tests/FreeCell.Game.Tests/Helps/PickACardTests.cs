@@ -1,7 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
-using FreeCell.Game.Services;
 using FreeCell.Game.Tests.Menus;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;

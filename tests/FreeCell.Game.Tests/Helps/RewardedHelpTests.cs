@@ -1,4 +1,3 @@
-using FreeCell.Game.Controllers;
 using FreeCell.Game.Tests.Menus;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Services;
