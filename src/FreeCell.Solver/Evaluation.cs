@@ -8,7 +8,7 @@ internal readonly record struct Evaluation(
     int HomeWeight, int NextWeight, int AfterNextWeight, int OrderWeight, int CellWeight, int EmptyColumnWeight, int BlockedWeight)
 {
     /// <summary>The weights of the best-first search: it also counts cards that lie on a lower card.</summary>
-    public static readonly Evaluation Quick = new(40, 6, 3, 2, 12, 20, 5);
+    public static readonly Evaluation Quick = new(40, 6, 3, 6, 12, 20, 10);
 
     /// <summary>The weights of the depth-first search.</summary>
     public static readonly Evaluation Complete = new(40, 6, 3, 2, 12, 20, 0);
