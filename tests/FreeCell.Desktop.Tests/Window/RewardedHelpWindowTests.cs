@@ -4,8 +4,6 @@ using FreeCell.Engine.Testing;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Persistence;
-using FreeCell.Game.Scenes;
-using FreeCell.Game.Table;
 
 namespace FreeCell.Desktop.Tests.Window;
 
@@ -37,32 +35,16 @@ public class RewardedHelpWindowTests
     /// Where the pick-a-card button and the first offered card stand in a 1280×720 window on a new
     /// player's first deal, and the slot of that card: the same game played headless.
     /// </summary>
-    private static (Vector2 Button, Vector2 FirstCard, int Slot) PickACardLayout()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "freecell-layout-" + Guid.NewGuid().ToString("N"));
-        try
+    private static (Vector2 Button, Vector2 FirstCard, int Slot) PickACardLayout() =>
+        WindowScript.OnFirstDeal(host =>
         {
-            AppRun.Reset();
-            var host = new HeadlessHost(GameScenes.All, dir, 1280, 720);
-            host.Start(Constants.Scenes.Splash);
-            SaveController.Inst!.PlayerData.PrivacyPolicyAccepted = true;
-            SaveController.Inst.PlayerData.PrivacyPolicyDecided = true;
-            host.StepSeconds(2.3f);
             var canvas = MainController._mainController!.MyCanvasController;
             var button = ScreenOf(Find(canvas.Transform, "PickACard")!);
             canvas.MyDeckController.OfferCards();
             host.StepSeconds(1f);
             var deck = canvas.MyDeckController;
             return (button, ScreenOf(deck._pickACardButtons[0].Transform), deck.ChosenCards[0].Order);
-        }
-        finally
-        {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-        }
-    }
+        });
 
     private static Vector2 ScreenOf(Transform t)
     {

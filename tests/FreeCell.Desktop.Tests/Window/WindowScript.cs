@@ -77,7 +77,14 @@ internal static class WindowScript
     /// Where the uncovered card of column 0 lies in a 1280×720 window once a new player's first deal has
     /// landed, found by dealing the same game headless (the deal and the layout are the program's own).
     /// </summary>
-    public static Vector2 FirstColumnCard()
+    public static Vector2 FirstColumnCard() =>
+        OnFirstDeal(host => CardOnScreen(host, MainController._mainController!.Columns[0].Cards[^1]));
+
+    /// <summary>
+    /// Plays a new player's game headless in a 1280×720 window until the first deal has landed, then
+    /// returns what <paramref name="measure"/> reads from it (the layout the real window will show).
+    /// </summary>
+    public static T OnFirstDeal<T>(Func<HeadlessHost, T> measure)
     {
         var dir = Path.Combine(Path.GetTempPath(), "freecell-layout-" + Guid.NewGuid().ToString("N"));
         try
@@ -88,7 +95,7 @@ internal static class WindowScript
             SaveController.Inst!.PlayerData.PrivacyPolicyAccepted = true;
             SaveController.Inst.PlayerData.PrivacyPolicyDecided = true;
             host.StepSeconds(2.3f);
-            return CardOnScreen(host, MainController._mainController!.Columns[0].Cards[^1]);
+            return measure(host);
         }
         finally
         {
