@@ -11,7 +11,7 @@ internal readonly record struct Evaluation(
     public static readonly Evaluation Quick = new(40, 6, 3, 6, 12, 20, 10);
 
     /// <summary>The weights of the depth-first search.</summary>
-    public static readonly Evaluation Complete = new(40, 6, 3, 2, 12, 20, 0);
+    public static readonly Evaluation Complete = new(40, 6, 3, 6, 16, 20, 0);
 
     /// <summary>
     /// A card may go home unasked when it is next on its foundation and no card left on the table
