@@ -2,7 +2,6 @@ using System.Numerics;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Game.Controllers;
-using FreeCell.Game.Utilities;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
@@ -16,34 +15,28 @@ internal static partial class GameScene
     /// </summary>
     private static void BuildRateUsPopUp(World world, Transform root, CanvasController c)
     {
-        var panel = Fill(world, "RateUsPanel", root);
-        c.RateUsPanel = Image(panel, "ui/white", new Color(0, 0, 0, 0.6f), raycast: true);
-        var box = Rect(world, "RateUsBox", panel.Transform, Centre, new Vector2(960, 780), Vector2.Zero);
-        box.GameObject.AddComponent<FitInParent>().DesignSize = box.SizeDelta;
+        var (panel, picture, content) = PopUpCard(world, root, "RateUs", "RateUsBox", new Vector2(960, 780), 180,
+            new Vector2(9, 8), new Vector2(5, 4));
+        c.RateUsPanel = panel;
+        c.RateUsImage = picture;
 
-        var picture = Rect(world, "RateUsImage", box.Transform, Centre, new Vector2(180, 180), Vector2.Zero);
-        c.RateUsImage = Image(picture, "ui/panel", Paper, raycast: true);
-        picture.Transform.LocalScale = new Vector3(9, 8, 1);
-        var content = Rect(world, "Content", picture.Transform, Centre, new Vector2(900, 720), Vector2.Zero);
-        content.Transform.LocalScale = new Vector3(1 / 5f, 1 / 4f, 1);
-
-        Localize(Label(world, "Title", content.Transform, new Vector2(800, 80), new Vector2(0, 255), "", 56, Ink, bold: true),
+        Localize(Label(world, "Title", content, new Vector2(800, 80), new Vector2(0, 255), "", 56, Ink, bold: true),
             "RateTitle");
         for (var i = 0; i < 5; i++)
         {
-            var star = Rect(world, "Star", content.Transform, Centre, new Vector2(92, 92), new Vector2((i - 2) * 108, 135));
+            var star = Rect(world, "Star", content, Centre, new Vector2(92, 92), new Vector2((i - 2) * 108, 135));
             Image(star, "ui/icon/star", Gold);
         }
 
-        var body = Label(world, "Body", content.Transform, new Vector2(780, 190), new Vector2(0, -35), "", 38,
+        var body = Label(world, "Body", content, new Vector2(780, 190), new Vector2(0, -35), "", 38,
             Color.FromBytes(0x44, 0x44, 0x44));
         body.Wrap = true;
         LocalizeRich(body, "RateBody");
 
         var size = new Vector2(340, 110);
-        PillButton(world, "Later", content.Transform, size, new Vector2(-190, -245), Grey, "RateLater", Ink, 44,
+        PillButton(world, "Later", content, size, new Vector2(-190, -245), Grey, "RateLater", Ink, 44,
             c.OnLaterButtonPressed);
-        PillButton(world, "Rate", content.Transform, size, new Vector2(190, -245), Gold, "RateNow", GoldInk, 44,
+        PillButton(world, "Rate", content, size, new Vector2(190, -245), Gold, "RateNow", GoldInk, 44,
             c.OnRateButtonPressed);
         panel.GameObject.SetActive(false);
     }
