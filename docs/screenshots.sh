@@ -25,7 +25,7 @@ export DISPLAY=$display
 export FREECELL_REMINDERS=file
 sleep 1
 
-# shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS]...   (lang=CULTURE before it: in that language)
+# shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS | key KEY]...   (lang=CULTURE before it: in that language)
 shot() {
   local name=$1 size=$2 prepare=$3 language=${lang:-${SHOT_LANG:-en-US}}
   if [ "$only" != "  " ] && [[ "$only" != *" $name "* ]]; then
@@ -49,6 +49,7 @@ shot() {
         xdotool mouseup 1
         shift 2 ;;
       wait) sleep "$2"; shift 2 ;;
+      key) xdotool key --window "$wid" "$2"; shift 2 ;;
       hold)
         # Press on a card and carry it part of the way: the shot shows it mid-drag.
         read -r x y < <(tool where "$size" "$2")
@@ -77,7 +78,8 @@ shot game-in-progress 1280x720 "--moves 8" hold hint:8 160 120
 shot menu-main 1280x720 "$stats" click Pause wait 1
 shot menu-statistics 1280x720 "$stats" click Pause wait 1 click StatisticsButton wait 1.6
 shot menu-settings 720x1280 "$stats" click Pause wait 1 click SettingsButton wait 1
-shot win 1280x720 "$stats --near-win" click king wait 3
+# The win brings an ad; Esc closes it once it may be closed.
+shot win 1280x720 "$stats --near-win" click king wait 3 key Escape wait 1
 shot theme-modern 1280x720 "--theme 1 --background 1"
 shot theme-simple 720x1280 "--theme 2 --background 3"
 shot privacy 1280x720 "--undecided" wait 1
