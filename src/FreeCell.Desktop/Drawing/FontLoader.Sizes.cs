@@ -33,7 +33,7 @@ public sealed partial class FontLoader
     public bool Update(double now)
     {
         _now = now;
-        var loaded = TakeRasterised();
+        var loaded = TakeRasterised() | TakeWarmWhenDone();
         _wanted.StartSettled(_draw, now, SettleSeconds, _startLoad ??= StartLoad);
         if (now - _sweptAt >= SweepSeconds)
         {
@@ -50,6 +50,9 @@ public sealed partial class FontLoader
     /// <summary>Loads every size the last frame asked for, waiting up to ten seconds (before a screenshot).</summary>
     public void Settle()
     {
+        TakeWarm(bold: false);
+        TakeWarm(bold: true);
+        TextReady = true;
         _wanted.StartSettled(_draw, _now, 0, _startLoad ??= StartLoad);
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (_pending.Count > 0 && DateTime.UtcNow < deadline)
@@ -59,8 +62,15 @@ public sealed partial class FontLoader
         }
     }
 
-    // The first size of each weight is rasterised while the window opens, so the first frame that
-    // shows text only uploads it; it then stands in for the size asked for.
+    /// <summary>
+    /// Whether text is drawn yet: true once the first size of each weight is taken in (or found
+    /// missing). Until then frames are drawn without their text, as pictures not painted yet are
+    /// drawn as nothing, so the first frame never waits for a font.
+    /// </summary>
+    public bool TextReady { get; private set; }
+
+    // The first size of each weight is rasterised while the window opens and taken in as soon as
+    // both are done; it then stands in for the sizes asked for until they are loaded.
     private static Task<(byte[]? File, Rasterised Glyphs)> Warm(Task<string?> path) =>
         path.ContinueWith(static p =>
         {
@@ -73,14 +83,16 @@ public sealed partial class FontLoader
             return (bytes, Rasterise(bytes, WarmSize));
         }, TaskScheduler.Default);
 
-    private Loaded? TakeWarm((int Size, bool Bold) key)
+    // Takes in the first size of a weight (waiting for it if need be); false when it was taken
+    // before or could not be made (no readable font file: the caller falls back).
+    private bool TakeWarm(bool bold)
     {
-        if (_files.ContainsKey(key.Bold))
+        if (_files.ContainsKey(bold))
         {
-            return null;
+            return false;
         }
 
-        var warm = _warm[key.Bold ? 1 : 0];
+        var warm = _warm[bold ? 1 : 0];
         try
         {
             warm.Wait(TimeSpan.FromSeconds(5));
@@ -91,28 +103,36 @@ public sealed partial class FontLoader
 
         if (warm.Status != TaskStatus.RanToCompletion)
         {
-            // A font file that cannot be read: the caller loads (or falls back) the usual way.
-            return null;
+            // A font file that cannot be read: every size of this weight falls back.
+            _files[bold] = null;
+            return false;
         }
 
         var (file, glyphs) = warm.Result;
-        _files[key.Bold] = file;
+        _files[bold] = file;
         if (glyphs.Glyphs == 0)
         {
-            return null;
+            return false;
         }
 
-        _rasterised.Enqueue(((WarmSize, key.Bold), glyphs));
-        _pending.Add((WarmSize, key.Bold));
-        TakeRasterised();
-        var loaded = _fonts[(WarmSize, key.Bold)];
-        loaded.Use(_draw, _now);
-        if (key.Size != WarmSize)
+        _rasterised.Enqueue(((WarmSize, bold), glyphs));
+        _pending.Add((WarmSize, bold));
+        return TakeRasterised();
+    }
+
+    // Once the first frame is shown and both first sizes are rasterised, they are taken in, and
+    // from then on text is drawn. The first frame goes up with no upload at all.
+    private bool TakeWarmWhenDone()
+    {
+        if (TextReady || _draw == 0 || !_warm[0].IsCompleted || !_warm[1].IsCompleted)
         {
-            _wanted.Ask(key, _draw, _now);
+            return false;
         }
 
-        return loaded;
+        TakeWarm(bold: false);
+        TakeWarm(bold: true);
+        TextReady = true;
+        return true;
     }
 
     private Loaded? Nearest((int Size, bool Bold) key)

@@ -96,8 +96,14 @@ public sealed partial class FontLoader : IDisposable
             return stand.Font;
         }
 
-        if (TakeWarm(key) is { } warm)
+        if (TakeWarm(bold) && _fonts.TryGetValue((WarmSize, bold), out var warm))
         {
+            warm.Use(_draw, _now);
+            if (key.Item1 != WarmSize)
+            {
+                _wanted.Ask(key, _draw, _now);
+            }
+
             return warm.Font;
         }
 

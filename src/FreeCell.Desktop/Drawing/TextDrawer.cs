@@ -8,7 +8,8 @@ namespace FreeCell.Desktop.Drawing;
 
 /// <summary>
 /// Draws styled text with the system font at its real pixel size: plain or rich runs, one line or
-/// wrapped to a width, aligned, underlined where the markup says. Reuses one byte buffer.
+/// wrapped to a width, aligned, underlined where the markup says. Reuses one byte buffer. Until the
+/// fonts' first sizes are in (a frame or two after the window opens) it draws nothing.
 /// </summary>
 public sealed unsafe class TextDrawer(FontLoader fonts)
 {
@@ -18,6 +19,11 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
     /// <summary>Draws one line of plain characters with its centre-left/centre/centre-right at <paramref name="anchor"/>.</summary>
     public void DrawPlain(ReadOnlySpan<char> text, Vector2 anchor, float px, bool bold, TextAlignment align, EngineColor color)
     {
+        if (!fonts.TextReady)
+        {
+            return;
+        }
+
         var font = fonts.Get(PixelSize(px), bold);
         var width = Measure(font, text, px);
         var x = align switch
@@ -36,6 +42,11 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
     public void DrawRuns(IReadOnlyList<TextRun> runs, Vector2 anchor, float px, bool bold, TextAlignment align, EngineColor color,
         float? wrapWidth = null)
     {
+        if (!fonts.TextReady)
+        {
+            return;
+        }
+
         var lines = CountLines(runs, px, bold, wrapWidth);
         var lineHeight = px * 1.2f;
         var top = anchor.Y - lines * lineHeight / 2 + (lineHeight - px) / 2;
@@ -63,7 +74,7 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
     public float FitSize(ReadOnlySpan<char> plain, IReadOnlyList<TextRun> runs, float px, bool bold, float width, float height,
         bool wrap)
     {
-        if (width <= 0)
+        if (width <= 0 || !fonts.TextReady)
         {
             return px;
         }

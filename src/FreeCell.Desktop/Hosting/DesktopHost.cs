@@ -1,12 +1,8 @@
 using System.Runtime.InteropServices;
 using FreeCell.Desktop.Audio;
-using FreeCell.Desktop.Drawing;
 using FreeCell.Desktop.Hosting.X11;
 using FreeCell.Desktop.Services;
-using FreeCell.Desktop.Services.Reminders;
 using FreeCell.Engine.Platform;
-using FreeCell.Engine.Scene;
-using FreeCell.Game.Scenes;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Hosting;
@@ -37,8 +33,9 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        // The font files are looked up while the window opens.
-        var fonts = new FontLoader();
+        // The fonts, the world and its first scene are made while the window opens.
+        var sound = new SoundOutput();
+        var starting = GameStart.Begin(options, folder, log, sound);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No multisampling: everything is drawn from pre-painted textures, whose edges it does not touch.
@@ -51,30 +48,23 @@ public sealed class DesktopHost
         }
 
         display.Dispose(); // the window's own connection keeps the X server up from here
-        WindowIcon.Set();
         Raylib.SetWindowMinSize(480, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
-        var platform = new DesktopPlatform(folder.Path, options.Language, log);
-        var sound = new SoundPlayer();
-        using var services = new DesktopServices(folder.Path, options.NoAds, log);
-        using var notifications = new DesktopNotifications(folder.Path, log, ReminderTools.FindForSession(out var missing), missing, options.OpenedBy);
-        var world = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), new SoundOutput(sound))
+        // What no first frame needs is made on workers meanwhile: the icon, set once the first
+        // frame is shown, and the audio device with its clips, used once it is open.
+        var icon = Task.Run(WindowIcon.Paint);
+        var player = Task.Run(() =>
         {
-            Ads = services.Ads,
-            ProductAnalytics = services.ProductAnalytics,
-            AppAnalytics = services.AppAnalytics,
-            Notifications = notifications,
-            StoreReview = new DesktopStoreReview(),
-        }, GameScenes.All);
-        services.Attach(world);
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var opened = new SoundPlayer();
+            sound.Use(opened);
+            return opened;
+        });
 
-        var textures = new TextureCache();
-        var text = new TextDrawer(fonts);
-        var notice = folder.Problem is null ? null : new SaveNotice($"Progress cannot be saved: the folder {folder.Path} cannot be written.");
-        var drawer = new FrameDrawer(new WorldDrawer(textures, text), new UiDrawer(textures, text), text, notice);
+        using var game = starting.GetAwaiter().GetResult();
+        var (world, fonts, textures, drawer) = (game.World, game.Fonts, game.Textures, game.Drawer);
+        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var stats = new FrameStats();
         using var pointer = new PointerInput(RawButtonWatcher.Open());
 
@@ -84,8 +74,8 @@ public sealed class DesktopHost
         var exitCode = ExitCodes.Ok;
         try
         {
-            world.Scenes.LoadNow(0);
-            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats);
+            game.ThrowIfSceneFailed();
+            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats, () => WindowIcon.Set(icon.Result));
             loop.Run(options.Frames, () => _quitRequested);
             if (options.Screenshot is { } file)
             {
@@ -110,7 +100,7 @@ public sealed class DesktopHost
         // Textures, fonts and sounds live in the window's graphics and audio context: free them first.
         textures.Dispose();
         fonts.Dispose();
-        sound.Dispose();
+        player.Result.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

@@ -11,7 +11,7 @@ namespace FreeCell.Desktop.Hosting;
 /// nothing while a drag or an animation runs at 60 frames a second. Input is polled every 1/60 s
 /// in between. With a fixed frame count the loop runs unthrottled with a fixed 1/60 s step.
 /// </summary>
-internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, FontLoader fonts, PointerInput pointer, FrameStats stats)
+internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, FontLoader fonts, PointerInput pointer, FrameStats stats, Action firstShown)
 {
     private const double Tick = 1.0 / 60.0;
     // A window at rest is drawn again now and then, in case the desktop lost its picture.
@@ -60,7 +60,11 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
                 work = _clock.Elapsed.TotalSeconds - now;
                 WaitForTick(fixedStep);
                 Raylib.EndDrawing();
-                stats.Shown();
+                if (stats.Shown())
+                {
+                    firstShown();
+                }
+
                 textures.EndDraw();
                 fonts.EndDraw();
             }

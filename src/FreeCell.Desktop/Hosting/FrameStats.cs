@@ -22,10 +22,16 @@ internal sealed class FrameStats
     /// <summary>Seconds from the start of the process to the end of the first drawn frame, once there was one.</summary>
     public double? FirstDrawn { get; private set; }
 
-    /// <summary>Notes that a drawn frame was just shown.</summary>
-    public void Shown()
+    /// <summary>Notes that a drawn frame was just shown; true for the first one.</summary>
+    public bool Shown()
     {
-        FirstDrawn ??= (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (FirstDrawn is not null)
+        {
+            return false;
+        }
+
+        FirstDrawn = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        return true;
     }
 
     /// <summary>
@@ -77,7 +83,7 @@ internal sealed class FrameStats
         }
 
         line.Append(CultureInfo.InvariantCulture, $", the longest {_longest * 1000:F0} ms at {_longestAt:F1} s");
-        line.Append(CultureInfo.InvariantCulture, $", the first shown {FirstDrawn ?? 0:F2} s after the start; drawn each second:");
+        line.Append(CultureInfo.InvariantCulture, $", the first shown {FirstDrawn ?? 0:F3} s after the start; drawn each second:");
         for (var i = 0; i < _seconds; i++)
         {
             line.Append(' ').Append(_perSecond[i].ToString(CultureInfo.InvariantCulture));

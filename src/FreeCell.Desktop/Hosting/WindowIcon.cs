@@ -9,10 +9,12 @@ internal static class WindowIcon
     /// <summary>The picture used: the emblem on the table's green, as the reminders show it.</summary>
     public const string IconName = "icon_1";
 
-    /// <summary>Sets the icon of the open window.</summary>
-    public static void Set()
+    /// <summary>Paints the icon (no window needed).</summary>
+    public static Image Paint() => ArtPainter.Paint(IconName, 64, 64);
+
+    /// <summary>Sets <paramref name="icon"/> as the icon of the open window and frees it.</summary>
+    public static void Set(Image icon)
     {
-        var icon = ArtPainter.Paint(IconName, 64, 64);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }

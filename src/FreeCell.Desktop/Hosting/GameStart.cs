@@ -1,0 +1,96 @@
+using System.Runtime.ExceptionServices;
+using FreeCell.Desktop.Drawing;
+using FreeCell.Desktop.Services;
+using FreeCell.Desktop.Services.Reminders;
+using FreeCell.Engine.Platform;
+using FreeCell.Engine.Scene;
+using FreeCell.Game.Scenes;
+
+namespace FreeCell.Desktop.Hosting;
+
+/// <summary>
+/// What the first frame needs that does not need the window: the font and texture caches and the
+/// drawers (which only start their work), the services, the world and its first scene. Built on a
+/// worker while the window opens, so the first frame is drawn as soon as the window is up. A fault
+/// while the first scene is built is kept and raised on the frame thread, where the crash guard
+/// reports it.
+/// </summary>
+internal sealed class GameStart : IDisposable
+{
+    private readonly ExceptionDispatchInfo? _sceneFault;
+
+    private GameStart(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound)
+    {
+        // The font files are looked up and the first sizes rasterised meanwhile.
+        Fonts = new FontLoader();
+        Textures = new TextureCache();
+        var text = new TextDrawer(Fonts);
+        var notice = folder.Problem is null ? null : new SaveNotice($"Progress cannot be saved: the folder {folder.Path} cannot be written.");
+        Drawer = new FrameDrawer(new WorldDrawer(Textures, text), new UiDrawer(Textures, text), text, notice);
+
+        var platform = new DesktopPlatform(folder.Path, options.Language, log);
+        Services = new DesktopServices(folder.Path, options.NoAds, log);
+        try
+        {
+            Notifications = new DesktopNotifications(folder.Path, log, ReminderTools.FindForSession(out var missing), missing, options.OpenedBy);
+        }
+        catch
+        {
+            Services.Dispose();
+            throw;
+        }
+
+        World = new World(new FreeCell.Engine.Scene.Services(platform, log, new SystemRandom(), sound)
+        {
+            Ads = Services.Ads,
+            ProductAnalytics = Services.ProductAnalytics,
+            AppAnalytics = Services.AppAnalytics,
+            Notifications = Notifications,
+            StoreReview = new DesktopStoreReview(),
+        }, GameScenes.All);
+        Services.Attach(World);
+
+        // The size asked for; the frame loop takes the window's real size before the first step.
+        World.Screen.SetSize(options.Width, options.Height);
+        try
+        {
+            World.Scenes.LoadNow(0);
+        }
+        catch (Exception e)
+        {
+            _sceneFault = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    /// <summary>The fonts at the sizes the text asks for.</summary>
+    public FontLoader Fonts { get; }
+
+    /// <summary>The painted pictures.</summary>
+    public TextureCache Textures { get; }
+
+    /// <summary>Draws the frames.</summary>
+    public FrameDrawer Drawer { get; }
+
+    /// <summary>The desktop's outside services.</summary>
+    public DesktopServices Services { get; }
+
+    /// <summary>The reminders.</summary>
+    public DesktopNotifications Notifications { get; }
+
+    /// <summary>The game's world, its first scene loaded.</summary>
+    public World World { get; }
+
+    /// <summary>Starts building on a worker.</summary>
+    public static Task<GameStart> Begin(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound) =>
+        Task.Run(() => new GameStart(options, folder, log, sound));
+
+    /// <summary>Raises the fault of building the first scene, if there was one.</summary>
+    public void ThrowIfSceneFailed() => _sceneFault?.Throw();
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Notifications.Dispose();
+        Services.Dispose();
+    }
+}
