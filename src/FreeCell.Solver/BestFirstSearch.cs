@@ -4,20 +4,24 @@ namespace FreeCell.Solver;
 /// The quick search: always goes on from the most promising position found so far, wherever in
 /// the tree it lies, so one bad early choice does not trap it. Each move made so far costs a
 /// little of a position's promise, by the weight the caller gives, so long wandering lines lose
-/// out to shorter ones that get as far. It keeps every position it has
-/// found (64 bytes each, with its parent and the move from there), so it runs on a budget of
-/// positions; what it cannot settle in that budget the depth-first search settles.
+/// out to shorter ones that get as far. A position found is kept as its parent and the move from
+/// there (12 bytes); only a position the search goes on from is packed whole (64 bytes), so its
+/// children can be set up again later. The next position is most often a child of the one just
+/// searched, and then the board simply makes the move. It runs on a budget of positions; what it
+/// cannot settle in that budget the depth-first search settles.
 /// </summary>
 internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
 {
-    private Position[] _positions = new Position[4096];
+    private Position[] _packed = new Position[1024];
     private int[] _parents = new int[4096];
     private Candidate[] _via = new Candidate[4096];
     private int[] _depths = new int[4096];
+    private int[] _packedAt = new int[4096];
     private long[] _open = new long[4096];
     private Candidate[] _moves = new Candidate[256];
     private const int TrimAbove = 1 << 16;
     private int _count;
+    private int _packedCount;
     private int _openCount;
 
     /// <summary>Searches from <paramref name="position"/>; a win leaves its moves in the maker's path.</summary>
@@ -35,12 +39,33 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
 
         seen.Add(board.Key);
         _count = 0;
+        _packedCount = 0;
         _openCount = 0;
-        Store(board.Encode(), -1, default, 0);
+        Store(-1, default, 0);
+        var onBoard = -1;
         for (long entered = 1; _openCount > 0;)
         {
             var node = Pop();
-            maker.Load(_positions[node]);
+            var parent = _parents[node];
+            if (parent < 0)
+            {
+                maker.Load(position);
+                maker.GoHome();
+            }
+            else
+            {
+                if (parent != onBoard)
+                {
+                    maker.Load(_packed[_packedAt[parent]]);
+                }
+
+                maker.Carry(_via[node]);
+                maker.GoHome();
+            }
+
+            onBoard = node;
+            Pack(node);
+            var mark = maker.PathLength;
             var listed = maker.ListMoves(ref _moves, 0);
             for (var i = 0; i < listed; i++)
             {
@@ -55,14 +80,14 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
                 if (seen.Add(board.Key))
                 {
                     nodes++;
-                    Store(board.Encode(), node, _moves[i], evaluation.Score(board) - depthWeight * (_depths[node] + 1));
+                    Store(node, _moves[i], evaluation.Score(board) - depthWeight * (_depths[node] + 1));
                     if (++entered >= maxNodes || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
                     {
                         return SolveOutcome.Unknown;
                     }
                 }
 
-                maker.UndoTo(0);
+                maker.UndoTo(mark);
             }
         }
 
@@ -72,12 +97,17 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
     /// <summary>Gives back the memory of a large search, so a solver that met one hard deal does not keep it.</summary>
     public void Trim()
     {
-        if (_positions.Length > TrimAbove)
+        if (_parents.Length > TrimAbove)
         {
-            _positions = new Position[4096];
             _parents = new int[4096];
             _via = new Candidate[4096];
             _depths = new int[4096];
+            _packedAt = new int[4096];
+        }
+
+        if (_packed.Length > TrimAbove)
+        {
+            _packed = new Position[1024];
         }
 
         if (_open.Length > TrimAbove)
@@ -104,22 +134,33 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
         }
     }
 
-    private void Store(Position position, int parent, Candidate via, int score)
+    private void Store(int parent, Candidate via, int score)
     {
-        if (_count == _positions.Length)
+        if (_count == _parents.Length)
         {
-            Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _parents, _count * 2);
             Array.Resize(ref _via, _count * 2);
             Array.Resize(ref _depths, _count * 2);
+            Array.Resize(ref _packedAt, _count * 2);
         }
 
-        _positions[_count] = position;
         _parents[_count] = parent;
         _via[_count] = via;
         _depths[_count] = parent < 0 ? 0 : _depths[parent] + 1;
         Push(((long)((1 << 30) - score) << 32) | (uint)(int.MaxValue - _count));
         _count++;
+    }
+
+    /// <summary>Keeps the board's position whole as that of <paramref name="node"/>, whose children are about to be stored.</summary>
+    private void Pack(int node)
+    {
+        if (_packedCount == _packed.Length)
+        {
+            Array.Resize(ref _packed, _packedCount * 2);
+        }
+
+        _packedAt[node] = _packedCount;
+        _packed[_packedCount++] = maker.Board.Encode();
     }
 
     // A binary heap, smallest first: the best score, and among equals the newest position.
