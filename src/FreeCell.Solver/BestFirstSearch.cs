@@ -59,8 +59,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
                     maker.Load(_packed[_packedAt[parent]]);
                 }
 
-                maker.Carry(_via[node]);
-                maker.GoHome();
+                maker.Play(_via[node]);
             }
 
             onBoard = node;
@@ -69,8 +68,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             var listed = maker.ListMoves(ref _moves, 0);
             for (var i = 0; i < listed; i++)
             {
-                maker.Carry(_moves[i]);
-                maker.GoHome();
+                maker.Play(_moves[i]);
                 if (board.HomeCount == 52)
                 {
                     Replay(position, node, _moves[i]);
@@ -129,8 +127,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
         maker.GoHome();
         for (var i = line.Count - 1; i >= 0; i--)
         {
-            maker.Carry(line[i]);
-            maker.GoHome();
+            maker.Play(line[i]);
         }
     }
 

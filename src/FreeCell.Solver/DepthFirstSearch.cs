@@ -44,8 +44,7 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
             }
 
             _framePath[depth] = maker.PathLength;
-            maker.Carry(_moves[_frameNext[depth]++]);
-            maker.GoHome();
+            maker.Play(_moves[_frameNext[depth]++]);
             if (board.HomeCount == 52)
             {
                 return SolveOutcome.Solved;
@@ -88,8 +87,7 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
         for (var i = start; i < listed; i++)
         {
             var mark = maker.PathLength;
-            maker.Carry(_moves[i]);
-            maker.GoHome();
+            maker.Play(_moves[i]);
             var won = board.HomeCount == 52;
             if (won || !seen.Contains(board.Key))
             {

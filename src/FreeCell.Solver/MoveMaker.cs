@@ -130,8 +130,13 @@ internal sealed class MoveMaker
         return end;
     }
 
-    /// <summary>Carries a move out as single-card moves.</summary>
-    public void Carry(Candidate move)
+    /// <summary>
+    /// Carries a move out as single-card moves, then sends home what may go. The board holds no
+    /// uncovered card that may go home unasked before the move; unless the move sends a card home,
+    /// the foundations stay as they were and the only card it uncovers is the new top of the column
+    /// it leaves, so most moves need no look at the foundations at all.
+    /// </summary>
+    public void Play(Candidate move)
     {
         if (move.Count == 1)
         {
@@ -141,6 +146,12 @@ internal sealed class MoveMaker
         else
         {
             MoveRun(move.From, move.To, move.Count);
+        }
+
+        if (move.To == SolverMove.Home
+            || (move.From < 8 && Board.Length(move.From) > 0 && Evaluation.IsSafeHome(Board, Board.Top(move.From))))
+        {
+            GoHome();
         }
     }
 
