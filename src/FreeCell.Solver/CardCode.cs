@@ -14,6 +14,7 @@ public static class CardCode
     private static readonly byte[] Ranks = Build(c => c % 13);
     private static readonly byte[] Suits = Build(c => c / 13);
     private static readonly byte[] Reds = Build(c => c / 13 is 1 or 2 ? 1 : 0);
+    private static readonly byte[] Parities = Build(c => (c % 13 + (c / 13 is 1 or 2 ? 1 : 0)) % 2);
 
     // For each card, one bit for each card that may lie on it: one lookup in the search's hottest test.
     private static readonly ulong[] Takes = BuildTakes();
@@ -23,6 +24,9 @@ public static class CardCode
 
     /// <summary>Suit 0..3.</summary>
     public static int Suit(byte card) => Suits[card];
+
+    /// <summary>Rank plus colour (red 1), odd or even: a card and every card that may lie on it share it.</summary>
+    public static int Parity(byte card) => Parities[card];
 
     /// <summary>True when <paramref name="lower"/> may lie on <paramref name="upper"/> in a column: one rank below, the other colour.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

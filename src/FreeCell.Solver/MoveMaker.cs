@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -39,22 +42,27 @@ internal sealed class MoveMaker
         var emptyColumn = -1;
         var emptyColumns = 0;
 
-        // The rank of each column's uncovered card, 0 for an empty column: nothing fits on it there,
-        // nor does a column's own top card fit on itself, so the loop below needs no other test.
-        Span<int> topRank = stackalloc int[8];
+        // Each column's uncovered card as its rank plus 64 for an odd parity, 0 for an empty column.
+        // Every card of a run built in order has the parity of the run's top card, and the card a
+        // run can go onto has it too, one rank above the card of the run it takes: so a run reaches
+        // a column whose value lies 1 to `most` above the run's top card's own. An empty column, a
+        // column's own top card and a card of the other parity all lie outside that span.
+        Span<byte> tops = stackalloc byte[16];
+        tops.Clear();
         for (var c = 7; c >= 0; c--)
         {
             if (board.Length(c) == 0)
             {
                 emptyColumn = c;
                 emptyColumns++;
-                topRank[c] = 0;
             }
             else
             {
-                topRank[c] = CardCode.Rank(board.Top(c));
+                tops[c] = Reach(board.Top(c));
             }
         }
+
+        var columnTops = Vector128.Create<byte>(tops);
 
         var emptyCell = -1;
         var emptyCells = 0;
@@ -99,16 +107,14 @@ internal sealed class MoveMaker
                 list[end++] = new Candidate((byte)from, SolverMove.Home, 1);
             }
 
-            // The card of the run that fits the target's uncovered card, counted from the top.
-            var most = (uint)Math.Min(run, room);
-            for (var to = 0; to < 8; to++)
+            // The targets, each with the count of cards of the run that go onto it.
+            var own = Reach(card);
+            var most = (byte)Math.Min(run, room);
+            var reached = Vector128.LessThan(columnTops - Vector128.Create((byte)(own + 1)), Vector128.Create(most));
+            for (var targets = reached.ExtractMostSignificantBits(); targets != 0; targets &= targets - 1)
             {
-                var count = topRank[to] - rank;
-                if ((uint)(count - 1) < most
-                    && CardCode.Fits(board.Top(to), count == 1 ? card : board.At(from, length - count)))
-                {
-                    list[end++] = new Candidate((byte)from, (byte)to, (byte)count);
-                }
+                var to = BitOperations.TrailingZeroCount(targets);
+                list[end++] = new Candidate((byte)from, (byte)to, (byte)(tops[to] - own));
             }
 
             if (emptyColumn >= 0 && (from >= 8 || length > 1))
@@ -129,6 +135,8 @@ internal sealed class MoveMaker
 
         return end;
     }
+
+    private static byte Reach(byte card) => (byte)(CardCode.Rank(card) + (CardCode.Parity(card) << 6));
 
     /// <summary>
     /// Carries a move out as single-card moves, then sends home what may go. The board holds no
