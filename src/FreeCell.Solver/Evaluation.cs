@@ -14,9 +14,13 @@ internal readonly record struct Evaluation(
     public static readonly Evaluation Complete = new(40, 6, 3, 6, 16, 20, 0);
 
     /// <summary>
-    /// A card may go home unasked when it is next on its foundation and no card left on the table
-    /// could need to lie on it: the cards one rank lower of the other colour are home already
-    /// (aces and twos always). Cards never come back down, so such a move never spoils a win.
+    /// A card may go home unasked when it is next on its foundation and no win can need it on the
+    /// table. Only the two cards one rank lower of the other colour can lie on it; when both are
+    /// home, nothing will. When both are at least next on their foundations, and so is the card
+    /// two ranks lower of the card's colour and other suit (the one card not home yet that could
+    /// lie on them), nothing needs it either: whatever a line of play lays on it, or on a card so
+    /// laid, can go home instead, and nothing can lie on those. Aces and twos always go. Cards
+    /// never come back down, so such a move never spoils a win.
     /// </summary>
     public static bool IsSafeHome(Board board, byte card)
     {
@@ -27,15 +31,9 @@ internal readonly record struct Evaluation(
             return false;
         }
 
-        if (rank <= 1)
-        {
-            return true;
-        }
-
-        // Clubs and spades (0, 3) are black; diamonds and hearts (1, 2) red.
-        return suit is 0 or 3
-            ? board.Home(1) >= rank && board.Home(2) >= rank
-            : board.Home(0) >= rank && board.Home(3) >= rank;
+        // Clubs and spades (0, 3) are black; diamonds and hearts (1, 2) red; 3 - suit is the other suit of a colour.
+        var otherColour = suit is 0 or 3 ? Math.Min(board.Home(1), board.Home(2)) : Math.Min(board.Home(0), board.Home(3));
+        return otherColour >= rank || (otherColour >= rank - 1 && board.Home(3 - suit) >= rank - 2);
     }
 
     /// <summary>
