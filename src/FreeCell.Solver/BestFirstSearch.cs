@@ -7,8 +7,9 @@ namespace FreeCell.Solver;
 /// out to shorter ones that get as far. A position found is kept as its parent and the move from
 /// there (12 bytes); only a position the search goes on from is packed whole (64 bytes), so its
 /// children can be set up again later. The next position is most often a child of the one just
-/// searched, and then the board simply makes the move. It runs on a budget of positions; what it
-/// cannot settle in that budget the depth-first search settles.
+/// searched, and then the board simply makes the move. It tries the quick searches' moves only
+/// (<see cref="QuickMoves"/>), on a budget of positions, so it settles only wins; what it does
+/// not settle the depth-first search settles.
 /// </summary>
 internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
 {
@@ -68,6 +69,11 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             var listed = maker.ListMoves(ref _moves, 0);
             for (var i = 0; i < listed; i++)
             {
+                if (QuickMoves.Skips(board, _moves[i]))
+                {
+                    continue;
+                }
+
                 maker.Play(_moves[i]);
                 if (board.HomeCount == 52)
                 {
@@ -89,7 +95,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             }
         }
 
-        return SolveOutcome.Impossible;
+        return SolveOutcome.Unknown;
     }
 
     /// <summary>Gives back the memory of a large search, so a solver that met one hard deal does not keep it.</summary>

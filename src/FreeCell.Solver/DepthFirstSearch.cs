@@ -4,6 +4,7 @@ namespace FreeCell.Solver;
 /// The search that settles every position: depth first, children best first by the evaluation,
 /// every position entered remembered, so it ends with a win or having tried every position that
 /// can be reached. It keeps only the current line of play, so its memory is the table of keys.
+/// As a quick try it leaves out the moves <see cref="QuickMoves"/> names, and then settles only wins.
 /// </summary>
 internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
 {
@@ -13,8 +14,11 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
     private int[] _frameNext = new int[256];
     private int[] _framePath = new int[256];
 
-    /// <summary>Searches from <paramref name="position"/>; a win leaves its moves in the maker's path.</summary>
-    public SolveOutcome Run(in Position position, Evaluation evaluation, long maxNodes, CancellationToken cancel, ref long nodes)
+    /// <summary>
+    /// Searches from <paramref name="position"/>, every move or with <paramref name="quick"/> the
+    /// quick searches' moves only; a win leaves its moves in the maker's path.
+    /// </summary>
+    public SolveOutcome Run(in Position position, Evaluation evaluation, bool quick, long maxNodes, CancellationToken cancel, ref long nodes)
     {
         var board = maker.Board;
         maker.Load(position);
@@ -28,14 +32,14 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
 
         seen.Add(board.Key);
         var depth = 0;
-        Generate(0, 0, evaluation);
+        Generate(0, 0, evaluation, quick);
         for (long entered = 1; ;)
         {
             if (_frameNext[depth] == _frameEnd[depth])
             {
                 if (depth == 0)
                 {
-                    return SolveOutcome.Impossible;
+                    return quick ? SolveOutcome.Unknown : SolveOutcome.Impossible;
                 }
 
                 depth--;
@@ -69,12 +73,12 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
                 Array.Resize(ref _framePath, depth * 2);
             }
 
-            Generate(depth, _frameEnd[depth - 1], evaluation);
+            Generate(depth, _frameEnd[depth - 1], evaluation, quick);
         }
     }
 
     /// <summary>Lists the moves at <paramref name="depth"/>, leaving out those into positions already searched, best first.</summary>
-    private void Generate(int depth, int start, Evaluation evaluation)
+    private void Generate(int depth, int start, Evaluation evaluation, bool quick)
     {
         var listed = maker.ListMoves(ref _moves, start);
         if (_scores.Length < _moves.Length)
@@ -86,6 +90,11 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
         var end = start;
         for (var i = start; i < listed; i++)
         {
+            if (quick && QuickMoves.Skips(board, _moves[i]))
+            {
+                continue;
+            }
+
             var mark = maker.PathLength;
             maker.Play(_moves[i]);
             var won = board.HomeCount == 52;

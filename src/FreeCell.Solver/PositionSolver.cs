@@ -2,9 +2,10 @@ namespace FreeCell.Solver;
 
 /// <summary>
 /// The complete solver. A short depth-first try settles most deals at once; a deal it does not
-/// settle goes to a few best-first searches on budgets of positions, and what those cannot settle
-/// to a depth-first search that tries every position that can be reached, and so ends with a win
-/// or the proof that there is none. After every move the cards nothing can need any more go home
+/// settle goes to a few best-first searches on budgets of positions. These quick searches leave
+/// out moves that seldom help (<see cref="QuickMoves"/>); what they cannot settle goes to a
+/// depth-first search that tries every move from every position that can be reached, and so ends
+/// with a win or the proof that there is none. After every move the cards nothing can need any more go home
 /// by themselves, and every position is remembered by the key of its canonical form (columns and
 /// free cells in any order), so none is searched twice.
 /// One instance serves one thread; its buffers are reused from search to search, so a search
@@ -53,7 +54,7 @@ public sealed class PositionSolver
     private SolveResult Search(in Position position, long maxNodes, CancellationToken cancel)
     {
         long nodes = 0;
-        var outcome = _complete.Run(position, Evaluation.Complete, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
+        var outcome = _complete.Run(position, Evaluation.Complete, quick: true, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
         if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
         {
             return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
@@ -68,7 +69,7 @@ public sealed class PositionSolver
             }
         }
 
-        outcome = _complete.Run(position, Evaluation.Complete, maxNodes - nodes, cancel, ref nodes);
+        outcome = _complete.Run(position, Evaluation.Complete, quick: false, maxNodes - nodes, cancel, ref nodes);
         return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
     }
 }
