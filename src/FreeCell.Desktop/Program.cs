@@ -1,3 +1,4 @@
+using FreeCell.Desktop.Drawing;
 using FreeCell.Desktop.Hosting;
 using FreeCell.Desktop.Services;
 
@@ -8,6 +9,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        NativeMemory.ReturnLargeBlocksAtOnce();
         var options = Options.Parse(args, out var error);
         if (options is null)
         {

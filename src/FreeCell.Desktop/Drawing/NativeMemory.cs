@@ -9,6 +9,33 @@ namespace FreeCell.Desktop.Drawing;
 /// </summary>
 internal static partial class NativeMemory
 {
+    // glibc's mallopt parameter for the size from which a block gets its own mapping.
+    private const int MmapThreshold = -3;
+    private const int MmapThresholdBytes = 128 * 1024;
+
+    /// <summary>
+    /// Call first thing at start. Every block of 128 KiB or more (pictures, their textures in the
+    /// software renderer, font atlases) gets its own mapping, which goes back to the system the
+    /// moment it is freed. Left alone, glibc raises that threshold each time such a block is freed,
+    /// up to 32 MiB, and then keeps the pixels of a size set no longer shown in its pools.
+    /// </summary>
+    public static void ReturnLargeBlocksAtOnce()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(MmapThreshold, MmapThresholdBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl): it maps large blocks by itself.
+        }
+    }
+
     /// <summary>Returns the allocator's free memory to the system (Linux; elsewhere nothing).</summary>
     public static void Trim()
     {
@@ -29,4 +56,7 @@ internal static partial class NativeMemory
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 }

@@ -236,6 +236,9 @@ public sealed class TextureCache : IDisposable
 
         if (_unused.Count > 0 && _pending.Count == 0)
         {
+            // The painters' pixel buffers of the sizes just freed are large managed arrays that no
+            // collection would otherwise come for in a long while; a background one takes them now.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             NativeMemory.Trim();
         }
     }
