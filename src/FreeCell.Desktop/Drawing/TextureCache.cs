@@ -35,6 +35,7 @@ public sealed class TextureCache : IDisposable
     private readonly ConcurrentQueue<((string Name, int W, int H) Key, Image Image)> _painted = new();
     private readonly HashSet<(string Name, int W, int H)> _pending = [];
     private readonly List<(string Name, int W, int H)> _unused = [];
+    private readonly List<(string Name, int W, int H)> _firstPaints = [];
     private long _draw;
     private double _now;
     private double _sweptAt;
@@ -85,9 +86,10 @@ public sealed class TextureCache : IDisposable
         _wanted.Ask(key, _draw, _now);
         if (!_sizes.TryGetValue(name, out var sizes) || sizes.Count == 0)
         {
-            // Nothing can stand in for a picture never painted: it is painted at once.
+            // Nothing can stand in for a picture never painted: it is painted as soon as this frame
+            // is shown (so the painters do not compete with the frame's own drawing).
             LastStandInAt = _now;
-            StartPaint(key);
+            _firstPaints.Add(key);
             return default;
         }
 
@@ -125,13 +127,21 @@ public sealed class TextureCache : IDisposable
         return uploaded;
     }
 
-    /// <summary>Marks the end of a drawn frame: sizes asked for in it count as asked for again.</summary>
-    public void EndDraw() => _draw++;
+    /// <summary>
+    /// Marks the end of a drawn frame, once it is shown: sizes asked for in it count as asked for
+    /// again, and pictures it asked for that were never painted start painting.
+    /// </summary>
+    public void EndDraw()
+    {
+        _draw++;
+        StartFirstPaints();
+    }
 
     /// <summary>Paints every size the last frame asked for and uploads it, waiting up to ten seconds (before a screenshot).</summary>
     public void Settle()
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
+        StartFirstPaints();
         _wanted.StartSettled(_draw, _now, 0, _startPaint);
         while (_pending.Count > 0 && DateTime.UtcNow < deadline)
         {
@@ -188,6 +198,16 @@ public sealed class TextureCache : IDisposable
         }
 
         return uploaded;
+    }
+
+    private void StartFirstPaints()
+    {
+        foreach (var key in _firstPaints)
+        {
+            StartPaint(key);
+        }
+
+        _firstPaints.Clear();
     }
 
     private void StartPaint((string Name, int W, int H) key)

@@ -52,21 +52,27 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
-        // What no first frame needs is made on workers meanwhile: the icon, set once the first
-        // frame is shown, and the audio device with its clips, used once it is open.
         var icon = Task.Run(WindowIcon.Paint);
-        var player = Task.Run(() =>
-        {
-            var opened = new SoundPlayer();
-            sound.Use(opened);
-            return opened;
-        });
-
         using var game = starting.GetAwaiter().GetResult();
         var (world, fonts, textures, drawer) = (game.World, game.Fonts, game.Textures, game.Drawer);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var stats = new FrameStats();
-        using var pointer = new PointerInput(RawButtonWatcher.Open());
+        using var pointer = new PointerInput();
+        Task<SoundPlayer>? player = null;
+
+        // What no first frame needs follows it: the icon (painted meanwhile), the raw-click watcher,
+        // and the audio device with its clips, which opens on a worker and is used once it is open.
+        void FirstShown()
+        {
+            WindowIcon.Set(icon.Result);
+            pointer.Watch(RawButtonWatcher.Open());
+            player = Task.Run(() =>
+            {
+                var opened = new SoundPlayer();
+                sound.Use(opened);
+                return opened;
+            });
+        }
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -75,7 +81,7 @@ public sealed class DesktopHost
         try
         {
             game.ThrowIfSceneFailed();
-            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats, () => WindowIcon.Set(icon.Result));
+            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats, FirstShown);
             loop.Run(options.Frames, () => _quitRequested);
             if (options.Screenshot is { } file)
             {
@@ -100,7 +106,7 @@ public sealed class DesktopHost
         // Textures, fonts and sounds live in the window's graphics and audio context: free them first.
         textures.Dispose();
         fonts.Dispose();
-        player.Result.Dispose();
+        player?.GetAwaiter().GetResult().Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

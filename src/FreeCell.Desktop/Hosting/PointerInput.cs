@@ -10,8 +10,9 @@ namespace FreeCell.Desktop.Hosting;
 /// the release ends it, and losing the window cancels it. A press and release that fall within one
 /// frame still reach the game as a tap: it begins in one frame and ends in the next.
 /// </summary>
-internal sealed class PointerInput(RawButtonWatcher? watcher) : IDisposable
+internal sealed class PointerInput : IDisposable
 {
+    private RawButtonWatcher? _watcher;
     private bool _touching;
     private bool _endNext;
     private bool _beginNext;
@@ -61,20 +62,23 @@ internal sealed class PointerInput(RawButtonWatcher? watcher) : IDisposable
         _last = mouse;
     }
 
+    /// <summary>From now on also counts the X server's raw presses through <paramref name="watcher"/> (null: none).</summary>
+    public void Watch(RawButtonWatcher? watcher) => _watcher = watcher;
+
     /// <inheritdoc />
-    public void Dispose() => watcher?.Dispose();
+    public void Dispose() => _watcher?.Dispose();
 
     // The X server's count of presses runs at most one frame ahead of the window library's: a press
     // counted in an earlier frame that the library still has not reported was released within the
     // same frame. It is the game's only when the pointer was over the focused window all along.
     private bool FastClick(bool away)
     {
-        if (watcher is null)
+        if (_watcher is null)
         {
             return false;
         }
 
-        var fresh = watcher.TakePresses();
+        var fresh = _watcher.TakePresses();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             if (_unreported > 0)
