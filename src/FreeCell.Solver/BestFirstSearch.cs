@@ -8,8 +8,9 @@ namespace FreeCell.Solver;
 /// there (12 bytes); only a position the search goes on from is packed whole (64 bytes), so its
 /// children can be set up again later. The next position is most often a child of the one just
 /// searched, and then the board simply makes the move. It tries the quick searches' moves only
-/// (<see cref="QuickMoves"/>), on a budget of positions, so it settles only wins; what it does
-/// not settle the depth-first search settles.
+/// (<see cref="QuickMoves"/>), on a budget of positions: it settles wins, and when it runs out of
+/// positions it knows only that no win is left among those moves. The depth-first search settles
+/// the rest.
 /// </summary>
 internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
 {
@@ -95,7 +96,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             }
         }
 
-        return SolveOutcome.Unknown;
+        return SolveOutcome.Impossible;
     }
 
     /// <summary>Gives back the memory of a large search, so a solver that met one hard deal does not keep it.</summary>

@@ -4,7 +4,8 @@ namespace FreeCell.Solver;
 /// The search that settles every position: depth first, children best first by the evaluation,
 /// every position entered remembered, so it ends with a win or having tried every position that
 /// can be reached. It keeps only the current line of play, so its memory is the table of keys.
-/// As a quick try it leaves out the moves <see cref="QuickMoves"/> names, and then settles only wins.
+/// As a quick try it leaves out the moves <see cref="QuickMoves"/> names; then running out only
+/// means that no win is left among the moves it tries.
 /// </summary>
 internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
 {
@@ -16,7 +17,8 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
 
     /// <summary>
     /// Searches from <paramref name="position"/>, every move or with <paramref name="quick"/> the
-    /// quick searches' moves only; a win leaves its moves in the maker's path.
+    /// quick searches' moves only; a win leaves its moves in the maker's path. Impossible, when
+    /// quick, says only that no win is left among those moves.
     /// </summary>
     public SolveOutcome Run(in Position position, Evaluation evaluation, bool quick, long maxNodes, CancellationToken cancel, ref long nodes)
     {
@@ -39,7 +41,7 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
             {
                 if (depth == 0)
                 {
-                    return quick ? SolveOutcome.Unknown : SolveOutcome.Impossible;
+                    return SolveOutcome.Impossible;
                 }
 
                 depth--;

@@ -54,22 +54,27 @@ public sealed class PositionSolver
     private SolveResult Search(in Position position, long maxNodes, CancellationToken cancel)
     {
         long nodes = 0;
-        var outcome = _complete.Run(position, Evaluation.Complete, quick: true, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
-        if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
-        {
-            return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
-        }
 
+        // A quick search that answers impossible has tried every position its moves reach: the
+        // others, with the same moves, cannot find a win either, and only the complete search can.
+        var outcome = _complete.Run(position, Evaluation.Complete, quick: true, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
         foreach (var (depthWeight, budget) in QuickRuns)
         {
-            outcome = _quick.Run(position, Evaluation.Quick, depthWeight, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
             if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
             {
-                return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
+                break;
             }
+
+            outcome = _quick.Run(position, Evaluation.Quick, depthWeight, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
         }
 
-        outcome = _complete.Run(position, Evaluation.Complete, quick: false, maxNodes - nodes, cancel, ref nodes);
+        if (outcome != SolveOutcome.Solved)
+        {
+            outcome = nodes < maxNodes && !cancel.IsCancellationRequested
+                ? _complete.Run(position, Evaluation.Complete, quick: false, maxNodes - nodes, cancel, ref nodes)
+                : SolveOutcome.Unknown;
+        }
+
         return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
     }
 }
