@@ -10,8 +10,8 @@ internal readonly record struct Evaluation(
     /// <summary>The weights of the best-first search: it also counts cards that lie on a lower card.</summary>
     public static readonly Evaluation Quick = new(40, 6, 3, 6, 12, 20, 10);
 
-    /// <summary>The weights of the depth-first search.</summary>
-    public static readonly Evaluation Complete = new(40, 6, 3, 6, 16, 20, 0);
+    /// <summary>The weights of the depth-first search: only the card each foundation needs next counts where it lies.</summary>
+    public static readonly Evaluation Complete = new(40, 10, 0, 6, 16, 20, 0);
 
     /// <summary>
     /// A card may go home unasked when it is next on its foundation and no win can need it on the
