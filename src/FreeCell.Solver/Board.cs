@@ -33,6 +33,8 @@ internal sealed class Board
     private int _homeCount;
     private int _ordered;
     private int _blocked;
+    private int _emptyColumns;
+    private int _usedCells;
 
     /// <summary>Cards on their foundations.</summary>
     public int HomeCount => _homeCount;
@@ -51,6 +53,12 @@ internal sealed class Board
             return key;
         }
     }
+
+    /// <summary>Columns with no card.</summary>
+    public int EmptyColumns => _emptyColumns;
+
+    /// <summary>Free cells holding a card.</summary>
+    public int UsedCells => _usedCells;
 
     /// <summary>Cards in the columns lying on a card they fit: one rank higher, the other colour.</summary>
     public int Ordered => _ordered;
@@ -110,6 +118,8 @@ internal sealed class Board
         _cellKey = 0;
         _ordered = 0;
         _blocked = 0;
+        _emptyColumns = 0;
+        _usedCells = 0;
         var at = 0;
         for (var c = 0; c < 8; c++)
         {
@@ -124,6 +134,7 @@ internal sealed class Board
             }
 
             _lengths[c] = length;
+            _emptyColumns += length == 0 ? 1 : 0;
             _columnSum[c] = sum;
             _columnKey[c] = Mix(sum);
         }
@@ -175,6 +186,7 @@ internal sealed class Board
             var card = _cards[column * Depth + length];
             _columnSum[column] -= CardAt[length * 52 + card];
             _columnKey[column] = Mix(_columnSum[column]);
+            _emptyColumns += length == 0 ? 1 : 0;
             if (length > 0)
             {
                 _ordered -= CardCode.Fits(_cards[column * Depth + length - 1], card) ? 1 : 0;
@@ -185,6 +197,7 @@ internal sealed class Board
         {
             _cellKey -= CellCard[_cells[pile - SolverMove.FirstCell]];
             _cells[pile - SolverMove.FirstCell] = CardCode.None;
+            _usedCells--;
         }
     }
 
@@ -208,6 +221,7 @@ internal sealed class Board
     private void Push(int column, byte card)
     {
         var length = _lengths[column]++;
+        _emptyColumns -= length == 0 ? 1 : 0;
         _columnSum[column] += CardAt[length * 52 + card];
         _columnKey[column] = Mix(_columnSum[column]);
         Lay(column, length, card);
@@ -239,6 +253,7 @@ internal sealed class Board
     private void SetCell(int cell, byte card)
     {
         _cells[cell] = card;
+        _usedCells++;
         _cellKey += CellCard[card];
         _column[card] = InCell;
     }

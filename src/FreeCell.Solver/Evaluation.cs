@@ -42,16 +42,8 @@ internal readonly record struct Evaluation(
     /// </summary>
     public int Score(Board board)
     {
-        var score = HomeWeight * board.HomeCount + OrderWeight * board.Ordered - BlockedWeight * board.Blocked;
-        for (var c = 0; c < 8; c++)
-        {
-            score += board.Length(c) == 0 ? EmptyColumnWeight : 0;
-        }
-
-        for (var i = 0; i < 4; i++)
-        {
-            score -= board.Cell(i) != CardCode.None ? CellWeight : 0;
-        }
+        var score = HomeWeight * board.HomeCount + OrderWeight * board.Ordered - BlockedWeight * board.Blocked
+            + EmptyColumnWeight * board.EmptyColumns - CellWeight * board.UsedCells;
 
         for (var suit = 0; suit < 4; suit++)
         {
