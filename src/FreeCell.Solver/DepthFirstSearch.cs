@@ -10,7 +10,7 @@ namespace FreeCell.Solver;
 internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
 {
     private Candidate[] _moves = new Candidate[2048];
-    private int[] _scores = new int[2048];
+    private long[] _order = new long[64];
     private int[] _frameEnd = new int[256];
     private int[] _frameNext = new int[256];
     private int[] _framePath = new int[256];
@@ -83,13 +83,16 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
     private void Generate(int depth, int start, Evaluation evaluation, bool quick)
     {
         var listed = maker.ListMoves(ref _moves, start);
-        if (_scores.Length < _moves.Length)
+        if (_order.Length < listed - start)
         {
-            Array.Resize(ref _scores, _moves.Length);
+            Array.Resize(ref _order, listed - start);
         }
 
+        // Each move kept as its score above the complement of its place in the list, so that
+        // sorting these numbers largest first puts the best first and keeps equals in list order.
         var board = maker.Board;
-        var end = start;
+        var order = _order.AsSpan();
+        var kept = 0;
         for (var i = start; i < listed; i++)
         {
             if (quick && QuickMoves.Skips(board, _moves[i]))
@@ -102,30 +105,35 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
             var won = board.HomeCount == 52;
             if (won || !seen.Contains(board.Key))
             {
-                _moves[end] = _moves[i];
-                _scores[end++] = won ? int.MaxValue : evaluation.Score(board);
+                var score = won ? int.MaxValue : evaluation.Score(board);
+                order[kept++] = ((long)score << 32) | (uint)~(i - start);
             }
 
             maker.UndoTo(mark);
         }
 
         // Insertion sort: the lists are short.
-        for (var i = start + 1; i < end; i++)
+        order = order[..kept];
+        for (var i = 1; i < order.Length; i++)
         {
-            var move = _moves[i];
-            var score = _scores[i];
+            var item = order[i];
             var j = i - 1;
-            for (; j >= start && _scores[j] < score; j--)
+            for (; j >= 0 && order[j] < item; j--)
             {
-                _moves[j + 1] = _moves[j];
-                _scores[j + 1] = _scores[j];
+                order[j + 1] = order[j];
             }
 
-            _moves[j + 1] = move;
-            _scores[j + 1] = score;
+            order[j + 1] = item;
+        }
+
+        Span<Candidate> listedMoves = stackalloc Candidate[listed - start];
+        _moves.AsSpan(start, listed - start).CopyTo(listedMoves);
+        for (var k = 0; k < kept; k++)
+        {
+            _moves[start + k] = listedMoves[~(int)order[k]];
         }
 
         _frameNext[depth] = start;
-        _frameEnd[depth] = end;
+        _frameEnd[depth] = start + kept;
     }
 }
