@@ -126,6 +126,7 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
             order[j + 1] = item;
         }
 
+        // The kept moves, best first, from where the list began.
         Span<Candidate> listedMoves = stackalloc Candidate[listed - start];
         _moves.AsSpan(start, listed - start).CopyTo(listedMoves);
         for (var k = 0; k < kept; k++)
