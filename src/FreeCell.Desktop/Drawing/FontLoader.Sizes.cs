@@ -45,7 +45,27 @@ public sealed partial class FontLoader
     }
 
     /// <summary>Marks the end of a drawn frame: sizes asked for in it count as asked for again.</summary>
-    public void EndDraw() => _draw++;
+    public void EndDraw()
+    {
+        _draw++;
+        Shortfall = Shortfall.None;
+    }
+
+    /// <summary>How far the text of the frame being drawn fell short so far (benchmarks).</summary>
+    internal Shortfall Shortfall { get; private set; }
+
+    /// <summary>Whether text is drawn in this frame (see <see cref="TextReady"/>); text left out is noted.</summary>
+    public bool DrawsText()
+    {
+        if (!TextReady)
+        {
+            Shortfall = Shortfall.Missing;
+        }
+
+        return TextReady;
+    }
+
+    private void NoteStandIn() => Shortfall = Shortfall == Shortfall.Missing ? Shortfall.Missing : Shortfall.StandIn;
 
     /// <summary>Loads every size the last frame asked for, waiting up to ten seconds (before a screenshot).</summary>
     public void Settle()
@@ -120,11 +140,10 @@ public sealed partial class FontLoader
         return TakeRasterised();
     }
 
-    // Once the first frame is shown and both first sizes are rasterised, they are taken in, and
-    // from then on text is drawn. The first frame goes up with no upload at all.
+    // Once both first sizes are rasterised they are taken in, and from then on text is drawn.
     private bool TakeWarmWhenDone()
     {
-        if (TextReady || _draw == 0 || !_warm[0].IsCompleted || !_warm[1].IsCompleted)
+        if (TextReady || !_warm[0].IsCompleted || !_warm[1].IsCompleted)
         {
             return false;
         }
@@ -149,6 +168,20 @@ public sealed partial class FontLoader
         }
 
         return best;
+    }
+
+    // Whether the only size of this weight loaded is the first one, rasterised before anyone asked.
+    private bool OnlyWarm(bool bold)
+    {
+        foreach (var (key, _) in _fonts)
+        {
+            if (key.Bold == bold && key.Size != WarmSize)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void StartLoad((int Size, bool Bold) key)

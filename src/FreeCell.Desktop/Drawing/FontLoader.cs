@@ -91,7 +91,14 @@ public sealed partial class FontLoader : IDisposable
 
         if (Nearest(key) is { } stand)
         {
+            NoteStandIn();
             _wanted.Ask(key, _draw, _now);
+            if (OnlyWarm(bold))
+            {
+                // The start's stand-in is no size anyone asked for: the first sizes are made at once.
+                StartLoad(key);
+            }
+
             stand.Use(_draw, _now);
             return stand.Font;
         }
@@ -101,6 +108,7 @@ public sealed partial class FontLoader : IDisposable
             warm.Use(_draw, _now);
             if (key.Item1 != WarmSize)
             {
+                NoteStandIn();
                 _wanted.Ask(key, _draw, _now);
             }
 

@@ -9,7 +9,7 @@ namespace FreeCell.Desktop.Drawing;
 /// <summary>
 /// Draws styled text with the system font at its real pixel size: plain or rich runs, one line or
 /// wrapped to a width, aligned, underlined where the markup says. Reuses one byte buffer. Until the
-/// fonts' first sizes are in (a frame or two after the window opens) it draws nothing.
+/// fonts' first sizes are in it draws nothing (no frame waits for them).
 /// </summary>
 public sealed unsafe class TextDrawer(FontLoader fonts)
 {
@@ -19,7 +19,7 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
     /// <summary>Draws one line of plain characters with its centre-left/centre/centre-right at <paramref name="anchor"/>.</summary>
     public void DrawPlain(ReadOnlySpan<char> text, Vector2 anchor, float px, bool bold, TextAlignment align, EngineColor color)
     {
-        if (!fonts.TextReady)
+        if (!fonts.DrawsText())
         {
             return;
         }
@@ -42,7 +42,7 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
     public void DrawRuns(IReadOnlyList<TextRun> runs, Vector2 anchor, float px, bool bold, TextAlignment align, EngineColor color,
         float? wrapWidth = null)
     {
-        if (!fonts.TextReady)
+        if (!fonts.DrawsText())
         {
             return;
         }
@@ -74,7 +74,7 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
     public float FitSize(ReadOnlySpan<char> plain, IReadOnlyList<TextRun> runs, float px, bool bold, float width, float height,
         bool wrap)
     {
-        if (width <= 0 || !fonts.TextReady)
+        if (width <= 0 || !fonts.DrawsText())
         {
             return px;
         }

@@ -39,6 +39,7 @@ public sealed class TextureCache : IDisposable
     private long _draw;
     private double _now;
     private double _sweptAt;
+    private Shortfall _shortfall;
 
     /// <summary>A cache that paints with the game's art and keeps the textures on the graphics card.</summary>
     public TextureCache()
@@ -63,6 +64,9 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>When a frame last drew a picture at a size other than its own, or not at all (seconds).</summary>
     internal double LastStandInAt { get; private set; }
+
+    /// <summary>How far the frame being drawn fell short so far (benchmarks).</summary>
+    internal Shortfall Shortfall => _shortfall;
 
     /// <summary>Paints still running on the workers or waiting for upload (tests and benchmarks).</summary>
     internal bool Painting => _pending.Count > 0;
@@ -89,6 +93,7 @@ public sealed class TextureCache : IDisposable
             // Nothing can stand in for a picture never painted: it is painted as soon as this frame
             // is shown (so the painters do not compete with the frame's own drawing).
             LastStandInAt = _now;
+            _shortfall = Shortfall.Missing;
             _firstPaints.Add(key);
             return default;
         }
@@ -103,10 +108,17 @@ public sealed class TextureCache : IDisposable
         }
 
         LastStandInAt = _now;
+        _shortfall = _shortfall == Shortfall.Missing ? Shortfall.Missing : Shortfall.StandIn;
         var stand = _textures[(name, best.W, best.H)];
         stand.Use(_draw, _now);
         return stand.Texture;
     }
+
+    /// <summary>
+    /// Starts painting <paramref name="name"/> for a w×h pixel box now, before a frame asks for it
+    /// (on any thread, before the first frame).
+    /// </summary>
+    public void Prepaint(string name, int w, int h) => StartPaint((name, Math.Clamp(w, 1, 4096), Math.Clamp(h, 1, 4096)));
 
     /// <summary>
     /// Call once per loop pass at <paramref name="now"/> (seconds), drawn or not: uploads finished
@@ -134,6 +146,7 @@ public sealed class TextureCache : IDisposable
     public void EndDraw()
     {
         _draw++;
+        _shortfall = Shortfall.None;
         StartFirstPaints();
     }
 

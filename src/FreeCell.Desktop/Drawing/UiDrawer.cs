@@ -44,6 +44,29 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
         }
     }
 
+    /// <summary>
+    /// Starts painting the pictures the canvases of <paramref name="world"/> show now, each at the
+    /// size it would be drawn at, without drawing anything (no window needed): the first screen's
+    /// pictures are painted while the window opens.
+    /// </summary>
+    public void Plan(World world)
+    {
+        _queue.Collect(world);
+        foreach (var item in _queue.Items)
+        {
+            if (item.Image is { RadialFill: false } image && item.Clip is null)
+            {
+                var (min, max) = item.Rect.CanvasRect;
+                var a = item.Canvas.ToScreen(new Vector2(min.X, max.Y));
+                var b = item.Canvas.ToScreen(new Vector2(max.X, min.Y));
+                if (Box(image, ref a, b) is { } size)
+                {
+                    textures.Prepaint(image.Sprite!.Name, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+                }
+            }
+        }
+    }
+
     /// <summary>Starts drawing only inside <paramref name="clip"/>; false when nothing of it is on screen.</summary>
     private static bool BeginClip(Canvas canvas, UiClip clip)
     {
@@ -60,7 +83,9 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
         return true;
     }
 
-    private void DrawImage(Image image, Vector2 topLeft, Vector2 bottomRight, FreeCell.Engine.Rendering.Color tint)
+    // The size an image is drawn at between the two corners (a square in the middle when it keeps
+    // its aspect, which moves the top left); null when too small to see.
+    private static Vector2? Box(Image image, ref Vector2 topLeft, Vector2 bottomRight)
     {
         var size = bottomRight - topLeft;
         if (image.PreserveAspect)
@@ -70,7 +95,12 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
             size = new Vector2(side);
         }
 
-        if (size.X < 0.5f || size.Y < 0.5f)
+        return size.X < 0.5f || size.Y < 0.5f ? null : size;
+    }
+
+    private void DrawImage(Image image, Vector2 topLeft, Vector2 bottomRight, FreeCell.Engine.Rendering.Color tint)
+    {
+        if (Box(image, ref topLeft, bottomRight) is not { } size)
         {
             return;
         }

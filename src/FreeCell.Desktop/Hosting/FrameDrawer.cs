@@ -10,6 +10,9 @@ internal sealed class FrameDrawer(WorldDrawer worldDrawer, UiDrawer uiDrawer, Te
     /// <summary>What of the host's own drawing changes the picture at <paramref name="now"/> (mixed into the frame's fingerprint).</summary>
     public ulong OverlayState(double now) => notice?.IsShown(now) == true ? 1UL : 0UL;
 
+    /// <summary>Starts painting the pictures the first frame of <paramref name="world"/> will draw (see <see cref="UiDrawer.Plan"/>).</summary>
+    public void Plan(World world) => uiDrawer.Plan(world);
+
     /// <summary>Begins the frame and draws it; the caller ends it (which shows it).</summary>
     public void Begin(World world, double now)
     {

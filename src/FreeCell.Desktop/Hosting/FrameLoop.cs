@@ -60,7 +60,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
                 work = _clock.Elapsed.TotalSeconds - now;
                 WaitForTick(fixedStep);
                 Raylib.EndDrawing();
-                if (stats.Shown())
+                if (stats.Shown(textures.Shortfall > fonts.Shortfall ? textures.Shortfall : fonts.Shortfall))
                 {
                     firstShown();
                 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using FreeCell.Desktop.Drawing;
 
 namespace FreeCell.Desktop.Hosting;
 
@@ -18,20 +19,40 @@ internal sealed class FrameStats
     private double _longestAt;
     private int _slow;
     private readonly (double At, double Work)[] _firstSlow = new (double, double)[8];
+    private DateTime? _start;
 
     /// <summary>Seconds from the start of the process to the end of the first drawn frame, once there was one.</summary>
     public double? FirstDrawn { get; private set; }
 
-    /// <summary>Notes that a drawn frame was just shown; true for the first one.</summary>
-    public bool Shown()
+    /// <summary>The same to the first frame that left nothing out (pictures and text, at any size).</summary>
+    public double? FirstWhole { get; private set; }
+
+    /// <summary>The same to the first frame with every picture and text at its own size.</summary>
+    public double? FirstCrisp { get; private set; }
+
+    /// <summary>Notes that a drawn frame that fell short by <paramref name="shortfall"/> was just shown; true for the first one.</summary>
+    public bool Shown(Shortfall shortfall)
     {
-        if (FirstDrawn is not null)
+        if (FirstCrisp is not null)
         {
             return false;
         }
 
-        FirstDrawn = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
-        return true;
+        _start ??= System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var now = (DateTime.Now - _start.Value).TotalSeconds;
+        var first = FirstDrawn is null;
+        FirstDrawn ??= now;
+        if (shortfall != Shortfall.Missing)
+        {
+            FirstWhole ??= now;
+        }
+
+        if (shortfall == Shortfall.None)
+        {
+            FirstCrisp = now;
+        }
+
+        return first;
     }
 
     /// <summary>
@@ -83,7 +104,8 @@ internal sealed class FrameStats
         }
 
         line.Append(CultureInfo.InvariantCulture, $", the longest {_longest * 1000:F0} ms at {_longestAt:F1} s");
-        line.Append(CultureInfo.InvariantCulture, $", the first shown {FirstDrawn ?? 0:F3} s after the start; drawn each second:");
+        line.Append(CultureInfo.InvariantCulture,
+            $", the first shown {FirstDrawn ?? 0:F3} s after the start, the first with nothing left out {FirstWhole ?? 0:F3} s, the first with everything at its own size {FirstCrisp ?? 0:F3} s; drawn each second:");
         for (var i = 0; i < _seconds; i++)
         {
             line.Append(' ').Append(_perSecond[i].ToString(CultureInfo.InvariantCulture));
