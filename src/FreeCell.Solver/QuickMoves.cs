@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -9,6 +11,7 @@ namespace FreeCell.Solver;
 internal static class QuickMoves
 {
     /// <summary>True for a move the quick searches do not try; asked before the move is made.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Skips(Board board, Candidate move) =>
         move.From < SolverMove.FirstCell
         && move.To != SolverMove.Home
