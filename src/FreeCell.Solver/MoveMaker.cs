@@ -136,6 +136,7 @@ internal sealed class MoveMaker
         return end;
     }
 
+    /// <summary>A card as the move list compares column tops: its rank, plus 64 for an odd parity.</summary>
     private static byte Reach(byte card) => (byte)(CardCode.Rank(card) + (CardCode.Parity(card) << 6));
 
     /// <summary>
