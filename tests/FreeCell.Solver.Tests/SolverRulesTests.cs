@@ -53,6 +53,32 @@ public class SolverRulesTests
     }
 
     [Fact]
+    public void A_table_whose_every_win_starts_by_breaking_a_run_into_a_free_cell_is_won()
+    {
+        // Every column ends in a built run of two on a card nothing can take, the columns run
+        // down to the sevens and the foundations stand at six: no run fits anywhere whole, so the
+        // only moves are tops taken off their runs into the free cells. The quick searches leave
+        // those out; the win has to come from the complete search.
+        var position = Position.FromTable(
+            [
+                [13, 36, 51, 37], // K♣ 10♥ Q♠ J♥
+                [52, 23, 12, 24], // K♠ 10♦ Q♣ J♦
+                [39, 49, 25, 11], // K♥ 10♠ Q♦ J♣
+                [26, 10, 38, 50], // K♦ 10♣ Q♥ J♠
+                [33, 48, 34],     // 7♥ 9♠ 8♥
+                [20, 9, 21],      // 7♦ 9♣ 8♦
+                [46, 35, 47],     // 7♠ 9♥ 8♠
+                [7, 22, 8],       // 7♣ 9♦ 8♣
+            ],
+            [0, 0, 0, 0]);
+        var result = new PositionSolver().Solve(position);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.True(RulesReplay.Wins(position, result.Moves));
+        Assert.True(result.Moves[0].To >= SolverMove.FirstCell && result.Moves[0].To < SolverMove.Home, $"first move {result.Moves[0]}");
+    }
+
+    [Fact]
     public void A_spent_budget_or_a_cancelled_search_answers_unknown_and_the_solver_still_works_after()
     {
         var solver = new PositionSolver();
