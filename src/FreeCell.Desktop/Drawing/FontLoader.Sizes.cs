@@ -67,6 +67,43 @@ public sealed partial class FontLoader
 
     private void NoteStandIn() => Shortfall = Shortfall == Shortfall.Missing ? Shortfall.Missing : Shortfall.StandIn;
 
+    /// <summary>
+    /// Takes the loader's bookkeeping of sizes through a frame's calls once, so that the
+    /// framework's collections over its keys, compiled on first use (ahead-of-time compilation
+    /// covers only the game's own code), are compiled on the calling thread (the start worker)
+    /// and not in the first frame.
+    /// </summary>
+    internal static void Rehearse()
+    {
+        var key = (WarmSize, false);
+        var wanted = new SizeRequests<(int Size, bool Bold)>();
+        wanted.Ask(key, 0, 0);
+        wanted.StartSettled(1, 1, 0, static _ => { });
+        wanted.Forget(key);
+        var queue = new ConcurrentQueue<((int Size, bool Bold) Key, Rasterised Glyphs)>();
+        queue.Enqueue((key, default));
+        queue.TryDequeue(out _);
+        HashSet<(int Size, bool Bold)> pending = [key];
+        pending.Remove(key);
+        var fonts = new Dictionary<(int Size, bool Bold), Loaded> { [key] = new Loaded(default) };
+        fonts.TryGetValue(key, out _);
+        _ = fonts.ContainsKey(key);
+        foreach (var (k, loaded) in fonts)
+        {
+            loaded.Use(k.Size, 0);
+        }
+
+        fonts.Remove(key);
+        List<(int Size, bool Bold)> unused = [key];
+        foreach (var k in unused)
+        {
+            _ = k.Bold;
+        }
+
+        var files = new Dictionary<bool, byte[]?> { [false] = null };
+        _ = files.TryGetValue(true, out _) || files.ContainsKey(false);
+    }
+
     /// <summary>Loads every size the last frame asked for, waiting up to ten seconds (before a screenshot).</summary>
     public void Settle()
     {

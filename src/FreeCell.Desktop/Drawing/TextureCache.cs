@@ -121,6 +121,33 @@ public sealed class TextureCache : IDisposable
     public void Prepaint(string name, int w, int h) => StartPaint((name, Math.Clamp(w, 1, 4096), Math.Clamp(h, 1, 4096)));
 
     /// <summary>
+    /// Takes a throwaway cache with nothing to paint through a few frames' calls, so that the
+    /// framework's collections over its keys, compiled on first use (ahead-of-time compilation
+    /// covers only the game's own code), are compiled on the calling thread (the start worker)
+    /// and not in the first frame.
+    /// </summary>
+    internal static void Rehearse()
+    {
+        var cache = new TextureCache(static (_, _, _) => default, static _ => default, static _ => { });
+        cache.Prepaint(string.Empty, 1, 1);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            while (cache.Painting)
+            {
+                Thread.Sleep(1);
+                cache.Update(frame);
+            }
+
+            cache.Get(string.Empty, 1, 1);
+            cache.Get(string.Empty, 2, 2);
+            cache.Get("-", 1, 1);
+            cache.EndDraw();
+        }
+
+        cache.Dispose();
+    }
+
+    /// <summary>
     /// Call once per loop pass at <paramref name="now"/> (seconds), drawn or not: uploads finished
     /// paints, starts the paints of sizes asked for steadily, frees sizes no longer used. True when
     /// a texture was uploaded, so the next frame looks different.

@@ -61,6 +61,10 @@ internal sealed class GameStart : IDisposable
         {
             _sceneFault = ExceptionDispatchInfo.Capture(e);
         }
+
+        // The caches' bookkeeping is compiled here, not on the frame thread in the first frame.
+        TextureCache.Rehearse();
+        FontLoader.Rehearse();
     }
 
     /// <summary>The fonts at the sizes the text asks for.</summary>
