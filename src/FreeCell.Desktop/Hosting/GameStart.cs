@@ -10,8 +10,8 @@ namespace FreeCell.Desktop.Hosting;
 
 /// <summary>
 /// What the first frame needs that does not need the window: the font and texture caches and the
-/// drawers (which only start their work), the services, the world and its first scene, whose
-/// pictures start painting at once. Built on a worker while the window opens, so the first frame,
+/// drawers (which only start their work), the services, the world and its first scene (started by
+/// a step that takes no time), whose pictures start painting at once. Built on a worker while the window opens, so the first frame,
 /// drawn as soon as the window is up, already shows what was ready by then. A fault while the first
 /// scene is built is kept and raised on the frame thread, where the crash guard reports it.
 /// </summary>
@@ -50,11 +50,15 @@ internal sealed class GameStart : IDisposable
         }, GameScenes.All);
         Services.Attach(World);
 
-        // The size asked for; the frame loop takes the window's real size before the first step.
+        // The size asked for; the frame loop takes the window's real size before its first step.
         World.Screen.SetSize(options.Width, options.Height);
         try
         {
             World.Scenes.LoadNow(0);
+
+            // A step that takes no time starts the scene's parts here, so the first frame's step
+            // (and the code it runs for the first time) does not fall on the frame thread.
+            World.Step(0);
             Drawer.Plan(World);
         }
         catch (Exception e)
@@ -82,7 +86,7 @@ internal sealed class GameStart : IDisposable
     /// <summary>The reminders.</summary>
     public DesktopNotifications Notifications { get; }
 
-    /// <summary>The game's world, its first scene loaded.</summary>
+    /// <summary>The game's world, its first scene loaded and started.</summary>
     public World World { get; }
 
     /// <summary>Starts building on a worker.</summary>
