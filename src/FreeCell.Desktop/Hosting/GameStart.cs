@@ -11,9 +11,10 @@ namespace FreeCell.Desktop.Hosting;
 /// <summary>
 /// What the first frame needs that does not need the window: the font and texture caches and the
 /// drawers (which only start their work), the services, the world and its first scene (started by
-/// a step that takes no time), whose pictures start painting at once. Built on a worker while the window opens, so the first frame,
-/// drawn as soon as the window is up, already shows what was ready by then. A fault while the first
-/// scene is built is kept and raised on the frame thread, where the crash guard reports it.
+/// a step that takes no time), whose pictures start painting at once. Built on a worker while the
+/// window opens, so the first frame, drawn as soon as the window is up, already shows what was
+/// ready by then. A fault while the first scene is built is kept and raised on the frame thread,
+/// where the crash guard reports it.
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
