@@ -75,6 +75,11 @@ static int Print(string name, Position position, long budget)
 {
     var clock = Stopwatch.StartNew();
     var result = new PositionSolver().Solve(position, budget);
+    if (result.Outcome == SolveOutcome.Solved)
+    {
+        result = result with { Moves = new SolutionShortener().Shorten(position, result.Moves) };
+    }
+
     var ms = clock.ElapsedMilliseconds;
     switch (result.Outcome)
     {

@@ -7,7 +7,7 @@ namespace FreeCell.Solver;
 /// columns' cards one column after another (first dealt first), the eight column lengths and the
 /// four free cells. The foundations need no bytes: a card that lies nowhere on the table is home.
 /// </summary>
-public readonly struct Position
+public readonly struct Position : IEquatable<Position>
 {
     private const int LengthsAt = 52;
     private const int CellsAt = 60;
@@ -54,6 +54,20 @@ public readonly struct Position
         }
 
         return text.ToString();
+    }
+
+    /// <summary>True when every card lies in the same column, at the same place, or in the same free cell.</summary>
+    public bool Equals(Position other) => ((ReadOnlySpan<byte>)_bytes).SequenceEqual(other._bytes);
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => obj is Position other && Equals(other);
+
+    /// <inheritdoc/>
+    public override int GetHashCode()
+    {
+        var hash = new HashCode();
+        hash.AddBytes(_bytes);
+        return hash.ToHashCode();
     }
 
     /// <summary>Byte <paramref name="index"/> of the packed form: the cards 0..51, the lengths 52..59, the cells 60..63.</summary>

@@ -34,6 +34,27 @@ public class SolverRulesTests
     }
 
     [Fact]
+    public void Shortened_solutions_still_win_under_the_rules_and_are_never_longer()
+    {
+        var solver = new PositionSolver();
+        var shortener = new SolutionShortener();
+        int before = 0, after = 0;
+        for (var deal = 1; deal <= 200; deal++)
+        {
+            var position = Tables.Deal(deal);
+            var moves = solver.Solve(position).Moves;
+            var shorter = shortener.Shorten(position, moves);
+
+            Assert.True(RulesReplay.Wins(position, shorter), $"deal {deal}: the shortened line does not win");
+            Assert.True(shorter.Length <= moves.Count, $"deal {deal}: {shorter.Length} moves from {moves.Count}");
+            (before, after) = (before + moves.Count, after + shorter.Length);
+        }
+
+        // Deal 1's line alone loses over a hundred moves; the whole set must come out shorter.
+        Assert.True(after < before, $"{after} moves from {before}");
+    }
+
+    [Fact]
     public void Deal_11982_is_proven_impossible()
     {
         var result = new PositionSolver().Solve(Tables.Deal(11982));

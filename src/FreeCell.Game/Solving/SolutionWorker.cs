@@ -17,6 +17,7 @@ public sealed class SolutionWorker
     private sealed record Request(Position Position, int Generation);
 
     private readonly PositionSolver _solver = new();
+    private readonly SolutionShortener _shortener = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly TimeSpan _timeBudget;
     private readonly long _nodeBudget;
@@ -65,6 +66,12 @@ public sealed class SolutionWorker
             }
 
             var result = _solver.Solve(request.Position, _nodeBudget, cancel.Token);
+            if (result.Outcome == SolveOutcome.Solved)
+            {
+                // The next card of a shorter line is a better hint (Shift+H).
+                result = result with { Moves = _shortener.Shorten(request.Position, result.Moves) };
+            }
+
             Volatile.Write(ref _running, null);
             Volatile.Write(ref _answer, new Answer(request.Generation, result));
         }
