@@ -30,11 +30,9 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
     public SolveOutcome Run(in Position position, Evaluation evaluation, int depthWeight, long maxNodes, CancellationToken cancel, ref long nodes)
     {
         var board = maker.Board;
-        maker.Load(position);
         seen.Clear();
-        maker.GoHome();
         nodes++;
-        if (board.HomeCount == 52)
+        if (maker.Start(position))
         {
             return SolveOutcome.Solved;
         }
@@ -51,8 +49,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             var parent = _parents[node];
             if (parent < 0)
             {
-                maker.Load(position);
-                maker.GoHome();
+                maker.Start(position);
             }
             else
             {
@@ -130,8 +127,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             line.Add(_via[node]);
         }
 
-        maker.Load(start);
-        maker.GoHome();
+        maker.Start(start);
         for (var i = line.Count - 1; i >= 0; i--)
         {
             maker.Play(line[i]);

@@ -23,11 +23,9 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
     public SolveOutcome Run(in Position position, Evaluation evaluation, bool quick, long maxNodes, CancellationToken cancel, ref long nodes)
     {
         var board = maker.Board;
-        maker.Load(position);
         seen.Clear();
-        maker.GoHome();
         nodes++;
-        if (board.HomeCount == 52)
+        if (maker.Start(position))
         {
             return SolveOutcome.Solved;
         }

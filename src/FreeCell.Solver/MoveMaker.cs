@@ -29,6 +29,14 @@ internal sealed class MoveMaker
         _pathLength = 0;
     }
 
+    /// <summary>Starts from <paramref name="position"/> with the cards that may go home sent there; true when that wins.</summary>
+    public bool Start(in Position position)
+    {
+        Load(position);
+        GoHome();
+        return Board.HomeCount == 52;
+    }
+
     /// <summary>Writes the moves of the board's position into <paramref name="list"/> from <paramref name="start"/> on; returns the end.</summary>
     public int ListMoves(ref Candidate[] list, int start)
     {
