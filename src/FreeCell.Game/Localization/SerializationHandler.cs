@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using FreeCell.Engine.Platform;
 
 namespace FreeCell.Game.Localization;
@@ -9,7 +10,12 @@ namespace FreeCell.Game.Localization;
 /// </summary>
 public static class SerializationHandler
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    // The language tables' type is described ahead of time; any other type is looked at when first used.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(LocalizationJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>Where failures are written; nothing is written while it is unset.</summary>
     public static ILog? Log { get; set; }

@@ -15,8 +15,6 @@ public sealed class SettingsFile(string dataFolder, ILog log)
     /// <summary>Longer files are not settings and are not read.</summary>
     public const long MaxFileLength = 64 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     /// <summary>Where the file lives.</summary>
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
@@ -36,7 +34,7 @@ public sealed class SettingsFile(string dataFolder, ILog log)
                 throw new InvalidDataException($"it is {info.Length} bytes long");
             }
 
-            return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(FilePath), Options)
+            return JsonSerializer.Deserialize(File.ReadAllText(FilePath), SettingsJson.Default.GameSettings)
                 ?? throw new InvalidDataException("it holds null");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
@@ -53,7 +51,7 @@ public sealed class SettingsFile(string dataFolder, ILog log)
         try
         {
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Options));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, SettingsJson.Default.GameSettings));
             File.Move(temporary, FilePath, overwrite: true);
             return true;
         }
