@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using FreeCell.Game.Localization;
 using Raylib_cs;
 
@@ -59,16 +60,7 @@ public sealed partial class FontLoader : IDisposable
     /// ASCII, Latin-1 and Latin Extended-A (Turkish ğ ı İ ş, Spanish ñ ¿ ¡ and the rest), common
     /// typographic punctuation, and every other character the language tables use, in order.
     /// </summary>
-    public static IReadOnlyList<int> Codepoints { get; } =
-    [
-        .. new SortedSet<int>(
-        [
-            .. Enumerable.Range(32, 95),
-            .. Enumerable.Range(160, 224),
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
-            .. LocalizationManager.EveryText().SelectMany(t => t.EnumerateRunes()).Where(r => r.Value >= 32).Select(r => r.Value),
-        ]),
-    ];
+    public static IReadOnlyList<int> Codepoints { get; } = CollectCodepoints();
 
     /// <summary>The regular-weight font file in use, or null when the built-in font is used.</summary>
     public string? RegularPath => _regular.Result;
@@ -125,6 +117,46 @@ public sealed partial class FontLoader : IDisposable
     /// <summary>The size a request is loaded at: rounded up to a multiple of 4, within 8 to 256.</summary>
     public static int SizeBucket(int pixelSize) =>
         Math.Clamp((pixelSize + SizeStep - 1) / SizeStep * SizeStep, MinSize, MaxSize);
+
+    // Plain loops and a sorted list: this runs while the window opens, where every generic
+    // collection or query over numbers would first have to be compiled.
+    private static int[] CollectCodepoints()
+    {
+        List<int> all = new(512);
+        for (int c = 32; c < 127; c++)
+        {
+            all.Add(c);
+        }
+
+        for (int c = 160; c < 384; c++)
+        {
+            all.Add(c);
+        }
+
+        all.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        foreach (string text in LocalizationManager.EveryText())
+        {
+            foreach (Rune rune in text.EnumerateRunes())
+            {
+                if (rune.Value >= 32)
+                {
+                    all.Add(rune.Value);
+                }
+            }
+        }
+
+        all.Sort();
+        int kept = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (kept == 0 || all[kept - 1] != all[i])
+            {
+                all[kept++] = all[i];
+            }
+        }
+
+        return all.GetRange(0, kept).ToArray();
+    }
 
     /// <summary>Unloads every font this loader loaded (the built-in font is left alone).</summary>
     public void UnloadAll()
