@@ -22,7 +22,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
     private ulong _drawnPrint;
     private double _drawnAt = double.NegativeInfinity;
     private double _last;
-    private double _next;
+    private double _next = double.NegativeInfinity;
 
     /// <summary>When the window last changed size (seconds since the loop began).</summary>
     public double ResizedAt { get; private set; }
