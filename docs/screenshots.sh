@@ -11,10 +11,10 @@ cd "$(dirname "$0")/.."
 out=$(realpath -m "${1:-docs/screenshots}")
 only=" ${*:2} "
 mkdir -p "$out"
-dotnet build src/FreeCell.Desktop -v q -nologo >/dev/null
+dotnet build -c Release src/FreeCell.Desktop -v q -nologo >/dev/null
 dotnet build tests/FreeCell.Screenshots -v q -nologo >/dev/null
 tool() { dotnet tests/FreeCell.Screenshots/bin/Debug/net10.0/FreeCell.Screenshots.dll "$@"; }
-game=src/FreeCell.Desktop/bin/Debug/net10.0/FreeCell.dll
+game=src/FreeCell.Desktop/bin/Release/net10.0/FreeCell.dll
 
 display=:$((90 + RANDOM % 100))
 Xvfb "$display" -screen 0 2000x2000x24 -nolisten tcp >/dev/null 2>&1 &
