@@ -90,9 +90,27 @@ internal sealed class GameStart : IDisposable
     /// <summary>The game's world, its first scene loaded and started.</summary>
     public World World { get; }
 
-    /// <summary>Starts building on a worker.</summary>
-    public static Task<GameStart> Begin(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound) =>
-        Task.Run(() => new GameStart(options, folder, log, sound));
+    /// <summary>
+    /// Starts building on a thread of its own: the thread pool, which the building uses, then
+    /// starts up there and not on the window's thread.
+    /// </summary>
+    public static Task<GameStart> Begin(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound)
+    {
+        var built = new TaskCompletionSource<GameStart>();
+        new Thread(() =>
+        {
+            try
+            {
+                built.SetResult(new GameStart(options, folder, log, sound));
+            }
+            catch (Exception e)
+            {
+                built.SetException(e);
+            }
+        })
+        { IsBackground = true, Name = "Start" }.Start();
+        return built.Task;
+    }
 
     /// <summary>Raises the fault of building the first scene, if there was one.</summary>
     public void ThrowIfSceneFailed() => _sceneFault?.Throw();
