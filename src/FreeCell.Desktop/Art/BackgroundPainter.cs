@@ -23,6 +23,8 @@ internal static class BackgroundPainter
     public static unsafe Image Paint(string name, int width, int height)
     {
         (PixelFunc pixel, Rgba? felt) = Lookup(name) ?? throw new ArgumentException($"Unknown background {name}", nameof(name));
+        // Asked here, once: a row painter that asked about vectors itself could not be precompiled.
+        felt = FeltRow.Available ? felt : null;
         Image image = Raylib.GenImageColor(width, height, Color.Blank);
         nint data = (nint)image.Data;
         Parallel.For(0, height, y => PaintRow((byte*)data + (long)y * width * 4, y, width, height, pixel, felt));
@@ -40,7 +42,7 @@ internal static class BackgroundPainter
 
     private static unsafe void PaintRow(byte* row, int y, int width, int height, PixelFunc pixel, Rgba? felt)
     {
-        int x = felt is { } colour && FeltRow.Available ? FeltRow.Paint((uint*)row, y, width, height, colour, Seed) : 0;
+        int x = felt is { } colour ? FeltRow.Paint((uint*)row, y, width, height, colour, Seed) : 0;
         for (; x < width; x++)
         {
             Rgba c = pixel(x + 0.5f, y + 0.5f, width, height);
