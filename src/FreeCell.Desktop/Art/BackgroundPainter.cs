@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Art;
@@ -13,6 +12,9 @@ internal static class BackgroundPainter
     private delegate Rgba PixelFunc(float x, float y, float width, float height);
 
     private const int Seed = 20_240_601;
+    private static readonly Rgba Green = Rgba.Hex("#2f7d4a"), Blue = Rgba.Hex("#2a5f9e"), Red = Rgba.Hex("#94283a");
+    private static readonly Rgba LightWood = Rgba.Hex("#b27a46"), DarkWood = Rgba.Hex("#6e4424");
+    private static readonly Rgba NightDeep = Rgba.Hex("#070d22"), NightGlow = Rgba.Hex("#22407a");
 
     public static readonly string[] Names = ["bg/green", "bg/blue", "bg/red", "bg/wood", "bg/night"];
 
@@ -20,20 +22,31 @@ internal static class BackgroundPainter
 
     public static unsafe Image Paint(string name, int width, int height)
     {
-        PixelFunc pixel = Lookup(name) ?? throw new ArgumentException($"Unknown background {name}", nameof(name));
+        (PixelFunc pixel, Rgba? felt) = Lookup(name) ?? throw new ArgumentException($"Unknown background {name}", nameof(name));
+        // Asked here, once: a row painter that asked about vectors itself could not be precompiled.
+        felt = FeltRow.Available ? felt : null;
         Image image = Raylib.GenImageColor(width, height, Color.Blank);
         nint data = (nint)image.Data;
-        Parallel.For(0, height, y => PaintRow((byte*)data + (long)y * width * 4, y, width, height, pixel));
+        Parallel.For(0, height, y => PaintRow((byte*)data + (long)y * width * 4, y, width, height, pixel, felt));
         return image;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void PaintRow(byte* row, int y, int width, int height, PixelFunc pixel)
+    /// <summary>One pixel of a background, by the formula (tests compare the painted pictures with it).</summary>
+    internal static Color PixelAt(string name, int x, int y, int width, int height)
     {
-        for (int x = 0; x < width; x++)
+        PixelFunc pixel = Lookup(name)?.Pixel ?? throw new ArgumentException($"Unknown background {name}", nameof(name));
+        Rgba c = pixel(x + 0.5f, y + 0.5f, width, height);
+        float dither = Dither(x, y);
+        return new Color(ToByte(c.R + dither), ToByte(c.G + dither), ToByte(c.B + dither), (byte)255);
+    }
+
+    private static unsafe void PaintRow(byte* row, int y, int width, int height, PixelFunc pixel, Rgba? felt)
+    {
+        int x = felt is { } colour ? FeltRow.Paint((uint*)row, y, width, height, colour, Seed) : 0;
+        for (; x < width; x++)
         {
             Rgba c = pixel(x + 0.5f, y + 0.5f, width, height);
-            float dither = (Noise.Hash(x, y, Seed + 7) - 0.5f) / 255f;
+            float dither = Dither(x, y);
             row[x * 4] = ToByte(c.R + dither);
             row[x * 4 + 1] = ToByte(c.G + dither);
             row[x * 4 + 2] = ToByte(c.B + dither);
@@ -41,13 +54,16 @@ internal static class BackgroundPainter
         }
     }
 
-    private static PixelFunc? Lookup(string name) => name switch
+    private static float Dither(int x, int y) => (Noise.Hash(x, y, Seed + 7) - 0.5f) / 255f;
+
+    // The formula of each background, and the felt's colour for the felts (painted by vectors).
+    private static (PixelFunc Pixel, Rgba? Felt)? Lookup(string name) => name switch
     {
-        "bg/green" => (x, y, w, h) => Felt(x, y, w, h, Rgba.Hex("#2f7d4a")),
-        "bg/blue" => (x, y, w, h) => Felt(x, y, w, h, Rgba.Hex("#2a5f9e")),
-        "bg/red" => (x, y, w, h) => Felt(x, y, w, h, Rgba.Hex("#94283a")),
-        "bg/wood" => Wood,
-        "bg/night" => Night,
+        "bg/green" => (static (x, y, w, h) => Felt(x, y, w, h, Green), Green),
+        "bg/blue" => (static (x, y, w, h) => Felt(x, y, w, h, Blue), Blue),
+        "bg/red" => (static (x, y, w, h) => Felt(x, y, w, h, Red), Red),
+        "bg/wood" => (Wood, null),
+        "bg/night" => (Night, null),
         _ => null,
     };
 
@@ -81,9 +97,8 @@ internal static class BackgroundPainter
         float streak = Noise.Value(x * 0.02f, y * 0.6f, Seed + 19) - 0.5f;
         float fine = Noise.Hash((int)x, (int)y, Seed + 23) - 0.5f;
 
-        Rgba light = Rgba.Hex("#b27a46"), dark = Rgba.Hex("#6e4424");
         float tone = 0.5f + 0.32f * rings * MathF.Abs(rings) + streak * 0.35f + (boardSeed - 0.5f) * 0.5f;
-        Rgba c = dark.Mix(light, Math.Clamp(tone, 0, 1));
+        Rgba c = DarkWood.Mix(LightWood, Math.Clamp(tone, 0, 1));
         float shade = 1 + fine * 0.05f;
 
         float seamPx = MathF.Max(1.2f, unit * 0.0025f);
@@ -100,7 +115,7 @@ internal static class BackgroundPainter
         float dx = (x - w * 0.5f) / unit, dy = (y - h * 0.42f) / unit;
         float r = MathF.Sqrt(dx * dx + dy * dy);
         float glow = MathF.Exp(-r * r * 2.2f);
-        Rgba c = Rgba.Hex("#070d22").Mix(Rgba.Hex("#22407a"), glow);
+        Rgba c = NightDeep.Mix(NightGlow, glow);
         float haze = (Noise.Fractal(x / unit * 3, y / unit * 3, Seed + 29) - 0.5f) * 0.08f;
         return Scale(c, (1 + haze) * Vignette(x, y, w, h, 0.3f)).Mix(Rgba.White, Star(x, y, unit) * 0.8f);
     }

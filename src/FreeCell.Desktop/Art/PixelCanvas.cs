@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using FreeCell.Desktop.Art.Shapes;
 using Raylib_cs;
 
@@ -77,7 +76,6 @@ internal sealed class PixelCanvas
     /// Fully transparent pixels take the colour of their visible neighbours, so a filtered texture
     /// shows no dark fringe.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe Image ToImage()
     {
         Image image = Raylib.GenImageColor(Width, Height, Color.Blank);
@@ -123,7 +121,6 @@ internal sealed class PixelCanvas
     /// <summary>One shape being composited: a fill, then optionally an outline centred on its edge.</summary>
     private readonly record struct Layer(PixelCanvas Canvas, Shape Shape, Fill Fill, float Opacity, Rgba Outline, float OutlineHalf)
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Row(int y, int x0, int x1)
         {
             PixelCanvas c = Canvas;

@@ -191,6 +191,33 @@ public sealed class ArtPainterTests
         Assert.True(Brightness(wide[320, 180]) > Brightness(wide[0, 0]), $"{name} should darken towards the corners");
     }
 
+    [Theory]
+    [InlineData("bg/green")]
+    [InlineData("bg/blue")]
+    [InlineData("bg/red")]
+    [InlineData("bg/wood")]
+    [InlineData("bg/night")]
+    public void BackgroundsAreTheirFormulaToThePixel(string name)
+    {
+        // Felt rows are painted many pixels at a time and the end of a row one by one: widths with
+        // and without such an end must both give the one-pixel formula's colour everywhere.
+        foreach ((int w, int h) in new[] { (1, 3), (37, 50), (640, 360) })
+        {
+            SpritePixels sprite = SpritePixels.Paint(name, w, h);
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    Color painted = sprite[x, y], formula = BackgroundPainter.PixelAt(name, x, y, w, h);
+                    if ((painted.R, painted.G, painted.B, painted.A) != (formula.R, formula.G, formula.B, formula.A))
+                    {
+                        Assert.Fail($"{name} {w}x{h} at ({x}, {y}): painted {painted}, the formula gives {formula}");
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>The share of opaque pixels within <paramref name="tolerance"/> (RGB distance) of a colour.</summary>
     private static double Share(SpritePixels sprite, string hex, double tolerance = 0)
     {
