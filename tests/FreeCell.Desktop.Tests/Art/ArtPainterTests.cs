@@ -27,6 +27,8 @@ public sealed class ArtPainterTests
 
     public static TheoryData<string> AllSprites() => [.. NamesTheGameUses()];
 
+    public static TheoryData<string> Backgrounds() => ["bg/green", "bg/blue", "bg/red", "bg/wood", "bg/night"];
+
     [Fact]
     public void KnowsExactlyTheNamesTheGameUses()
     {
@@ -172,11 +174,7 @@ public sealed class ArtPainterTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ArtPainter.Paint("card/body", width, height));
 
     [Theory]
-    [InlineData("bg/green")]
-    [InlineData("bg/blue")]
-    [InlineData("bg/red")]
-    [InlineData("bg/wood")]
-    [InlineData("bg/night")]
+    [MemberData(nameof(Backgrounds))]
     public void BackgroundsAreOpaqueTexturedAndRepeatable(string name)
     {
         foreach ((int w, int h) in new[] { (1, 1), (37, 500), (640, 360) })
@@ -192,11 +190,7 @@ public sealed class ArtPainterTests
     }
 
     [Theory]
-    [InlineData("bg/green")]
-    [InlineData("bg/blue")]
-    [InlineData("bg/red")]
-    [InlineData("bg/wood")]
-    [InlineData("bg/night")]
+    [MemberData(nameof(Backgrounds))]
     public void BackgroundsAreTheirFormulaToThePixel(string name)
     {
         // Felt rows are painted many pixels at a time and the end of a row one by one: widths with
