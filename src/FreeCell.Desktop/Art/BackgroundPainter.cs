@@ -32,26 +32,24 @@ internal static class BackgroundPainter
     }
 
     /// <summary>One pixel of a background, by the formula (tests compare the painted pictures with it).</summary>
-    internal static Color PixelAt(string name, int x, int y, int width, int height)
-    {
-        PixelFunc pixel = Lookup(name)?.Pixel ?? throw new ArgumentException($"Unknown background {name}", nameof(name));
-        Rgba c = pixel(x + 0.5f, y + 0.5f, width, height);
-        float dither = Dither(x, y);
-        return new Color(ToByte(c.R + dither), ToByte(c.G + dither), ToByte(c.B + dither), (byte)255);
-    }
+    internal static Color PixelAt(string name, int x, int y, int width, int height) =>
+        Formula(Lookup(name)?.Pixel ?? throw new ArgumentException($"Unknown background {name}", nameof(name)), x, y, width, height);
 
     private static unsafe void PaintRow(byte* row, int y, int width, int height, PixelFunc pixel, Rgba? felt)
     {
         int x = felt is { } colour ? FeltRow.Paint((uint*)row, y, width, height, colour, Seed) : 0;
         for (; x < width; x++)
         {
-            Rgba c = pixel(x + 0.5f, y + 0.5f, width, height);
-            float dither = Dither(x, y);
-            row[x * 4] = ToByte(c.R + dither);
-            row[x * 4 + 1] = ToByte(c.G + dither);
-            row[x * 4 + 2] = ToByte(c.B + dither);
-            row[x * 4 + 3] = 255;
+            *(Color*)(row + x * 4) = Formula(pixel, x, y, width, height);
         }
+    }
+
+    // One pixel, dithered to bytes.
+    private static Color Formula(PixelFunc pixel, int x, int y, int width, int height)
+    {
+        Rgba c = pixel(x + 0.5f, y + 0.5f, width, height);
+        float dither = Dither(x, y);
+        return new Color(ToByte(c.R + dither), ToByte(c.G + dither), ToByte(c.B + dither), (byte)255);
     }
 
     private static float Dither(int x, int y) => (Noise.Hash(x, y, Seed + 7) - 0.5f) / 255f;
