@@ -16,13 +16,7 @@ dotnet build tests/FreeCell.Screenshots -v q -nologo >/dev/null
 tool() { dotnet tests/FreeCell.Screenshots/bin/Debug/net10.0/FreeCell.Screenshots.dll "$@"; }
 game=src/FreeCell.Desktop/bin/Release/net10.0/FreeCell.dll
 
-display=:$((90 + RANDOM % 100))
-Xvfb "$display" -screen 0 2600x1600x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-work=$(mktemp -d)
-trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-export DISPLAY=$display
-sleep 1
+source bench/virtual-display.sh 2600x1600x24
 tick=$(getconf CLK_TCK)
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }

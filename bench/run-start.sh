@@ -16,13 +16,7 @@ dotnet build tests/FreeCell.Screenshots -v q -nologo >/dev/null
 game=src/FreeCell.Desktop/bin/Release/net10.0/FreeCell.dll
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 
-display=:$((90 + RANDOM % 100))
-Xvfb "$display" -screen 0 1920x1440x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-work=$(mktemp -d)
-trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-export DISPLAY=$display
-sleep 1
+source bench/virtual-display.sh 1920x1440x24
 dotnet tests/FreeCell.Screenshots/bin/Debug/net10.0/FreeCell.Screenshots.dll prepare "$work/data" 1280x720 >/dev/null
 
 seconds() { grep -o "$1 [0-9.]*" | grep -o '[0-9.]*$'; }

@@ -16,14 +16,8 @@ dotnet build tests/FreeCell.Screenshots -v q -nologo >/dev/null
 tool() { dotnet tests/FreeCell.Screenshots/bin/Debug/net10.0/FreeCell.Screenshots.dll "$@"; }
 game=src/FreeCell.Desktop/bin/Release/net10.0/FreeCell.dll
 
-display=:$((90 + RANDOM % 100))
-Xvfb "$display" -screen 0 2000x2000x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-work=$(mktemp -d)
-trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-export DISPLAY=$display
+source bench/virtual-display.sh 2000x2000x24
 export FREECELL_REMINDERS=file
-sleep 1
 
 # shot NAME WxH "PREPARE OPTIONS" [click BUTTON | wait SECONDS | key KEY]...   (lang=CULTURE before it: in that language)
 shot() {
