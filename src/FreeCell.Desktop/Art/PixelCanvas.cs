@@ -21,6 +21,13 @@ internal sealed class PixelCanvas
         Width = width;
         Height = height;
         _px = new float[width * height * 4];
+
+        // A large new array comes untouched from the system, and shapes are blended over what is
+        // there, so its first touch would be a read: the system then maps every page to its
+        // shared page of zeros and must swap in a real page at the first write, which stops each
+        // core running one of the program's threads (the window's own while it opens) to forget
+        // the old mapping. Written once first, each page is made real at once, with no stop.
+        _px.AsSpan().Clear();
     }
 
     public int Width { get; }
