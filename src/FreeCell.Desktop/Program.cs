@@ -1,4 +1,3 @@
-using FreeCell.Desktop.Drawing;
 using FreeCell.Desktop.Hosting;
 using FreeCell.Desktop.Services;
 
@@ -9,7 +8,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        NativeMemory.ReturnLargeBlocksAtOnce();
         var options = Options.Parse(args, out var error);
         if (options is null)
         {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using NativeMemory = FreeCell.Desktop.Drawing.NativeMemory;
 using FreeCell.Desktop.Audio;
 using FreeCell.Desktop.Hosting.X11;
 using FreeCell.Desktop.Services;
@@ -47,6 +48,7 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        NativeMemory.ReturnLargeBlocksAtOnce();
         display.Dispose(); // the window's own connection keeps the X server up from here
         Raylib.SetWindowMinSize(480, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
