@@ -1,4 +1,3 @@
-using System.Globalization;
 using FreeCell.Engine.Platform;
 using FreeCell.Game.Localization;
 
@@ -109,8 +108,8 @@ public sealed record Options
                     var size = Value();
                     var parts = size?.Split('x', 'X');
                     if (parts is not { Length: 2 }
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || !TryParseDigits(parts[0], out var w)
+                        || !TryParseDigits(parts[1], out var h)
                         || w < 320 || h < 240 || w > 16384 || h > 16384)
                     {
                         error = $"--window expects WxH between 320x240 and 16384x16384, got '{size}'";
@@ -150,7 +149,7 @@ public sealed record Options
                     break;
                 case "--frames":
                     var text = Value();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    if (!TryParseDigits(text, out var n) || n < 1)
                     {
                         error = $"--frames expects a whole number of at least 1, got '{text}'";
                         return null;
@@ -170,5 +169,29 @@ public sealed record Options
         }
 
         return o;
+    }
+
+    // A whole number written in digits only. The window's size is read before the window opens,
+    // and .NET's number parser first loads the culture library (ICU), some milliseconds the
+    // player would wait for: the start loads it later, beside the opening window.
+    private static bool TryParseDigits(string? text, out int value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiDigit(c) || value > (int.MaxValue - (c - '0')) / 10)
+            {
+                return false;
+            }
+
+            value = value * 10 + (c - '0');
+        }
+
+        return true;
     }
 }

@@ -8,8 +8,13 @@ public class CommandLineTests
     [Theory]
     [InlineData("--window", "big", "--window")]
     [InlineData("--window", "100x100", "--window")]
+    [InlineData("--window", "+1280x720", "--window")]
+    [InlineData("--window", "1280x 720", "--window")]
+    [InlineData("--window", "99999999999x720", "--window")]
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--frames", "x", "--frames")]
+    [InlineData("--frames", "1e3", "--frames")]
+    [InlineData("--frames", "2147483648", "--frames")]
     [InlineData("--lang", "fr-FR", "--lang")]
     [InlineData("--data-dir", "", "--data-dir")]
     [InlineData("--colour", "red", "--colour")]
@@ -26,6 +31,9 @@ public class CommandLineTests
         Assert.Null(error);
         Assert.Equal((720, 1280, "tr-TR", 240, true), (o.Width, o.Height, o.Language, o.Frames, o.NoAds));
         Assert.EndsWith("a.png", o.Screenshot);
+
+        var most = Options.Parse(["--window", "0640x480", "--frames", "2147483647"], out _)!;
+        Assert.Equal((640, 480, int.MaxValue), (most.Width, most.Height, most.Frames));
     }
 
     [Fact]
