@@ -48,7 +48,6 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        NativeMemory.ReturnLargeBlocksAtOnce();
         display.Dispose(); // the window's own connection keeps the X server up from here
         Raylib.SetWindowMinSize(480, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -63,9 +62,11 @@ public sealed class DesktopHost
         Task<SoundPlayer>? player = null;
 
         // What no first frame needs follows it: the icon (painted meanwhile), the raw-click watcher,
-        // and the audio device with its clips, which opens on a worker and is used once it is open.
+        // large blocks given back at once, and the audio device with its clips, which opens on a
+        // worker and is used once it is open.
         void FirstShown()
         {
+            NativeMemory.ReturnLargeBlocksAtOnce();
             WindowIcon.Set(icon.Result);
             pointer.Watch(RawButtonWatcher.Open());
             player = Task.Run(() =>
