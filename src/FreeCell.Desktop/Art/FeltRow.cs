@@ -19,6 +19,8 @@ internal static class FeltRow
     /// <summary>
     /// Paints row <paramref name="y"/> of a felt picture from its left edge in whole vectors and
     /// returns how many pixels it painted (the rest of the row is left to the one-pixel formula).
+    /// The precompiled image cannot hold this code (its vectors are as wide as the machine's), so
+    /// the JIT compiles it, fully optimised, at its first call: see <see cref="Rehearse"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static unsafe int Paint(uint* row, int y, int width, int height, Rgba felt, int seed)
@@ -59,6 +61,19 @@ internal static class FeltRow
         }
 
         return x;
+    }
+
+    /// <summary>
+    /// Paints one short row nobody sees: the JIT then compiles <see cref="Paint"/> on the calling
+    /// thread (some milliseconds), not on the worker that paints the first table picture.
+    /// </summary>
+    public static unsafe void Rehearse()
+    {
+        if (Available)
+        {
+            uint* row = stackalloc uint[Vector<float>.Count];
+            Paint(row, 0, Vector<float>.Count, 1, new Rgba(0, 0, 0), 0);
+        }
     }
 
     // The part of a lattice point's hash that depends on its row and seed only.

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using FreeCell.Desktop.Art;
 using FreeCell.Desktop.Drawing;
 using FreeCell.Desktop.Services;
 using FreeCell.Desktop.Services.Reminders;
@@ -22,7 +23,9 @@ internal sealed class GameStart : IDisposable
 
     private GameStart(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound)
     {
-        // The font files are looked up and the first sizes rasterised meanwhile.
+        // The felt's painter is compiled on a worker while the first scene loads, and the font files
+        // are looked up and the first sizes rasterised meanwhile.
+        _ = Task.Run(FeltRow.Rehearse);
         Fonts = new FontLoader();
         Textures = new TextureCache();
         var text = new TextDrawer(Fonts);
