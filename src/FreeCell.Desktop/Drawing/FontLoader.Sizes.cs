@@ -12,7 +12,10 @@ public sealed partial class FontLoader
     private const double KeepSeconds = 1.0;
     private const double SweepSeconds = 0.25;
     private const int GlyphPadding = 4;
-    private const int WarmSize = 48;
+    // The first size of each weight, which stands in for the first frame's text until its own
+    // sizes are rasterised (the next frame or so). At 32 px each atlas is 1024 by 512, half what
+    // 48 px needs: less to rasterise while the window opens and to upload before the first frame.
+    private const int WarmSize = 32;
     private readonly Task<(byte[]? File, Rasterised Glyphs)>[] _warm;
     private static readonly int[] CodepointArray = [.. Codepoints];
     private readonly SizeRequests<(int Size, bool Bold)> _wanted = new();
