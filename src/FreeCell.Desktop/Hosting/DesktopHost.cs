@@ -20,6 +20,7 @@ public sealed class DesktopHost
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
     public int Run(Options options)
     {
+        SoftwareDriver.PreloadWhereNoGraphicsDevice();
         var log = new ConsoleLog(options.Verbose);
         using var folder = OpenDataFolder(options, log, out var refused);
         if (folder is null)
