@@ -14,13 +14,12 @@ internal static partial class NativeMemory
     private const int MmapThresholdBytes = 128 * 1024;
 
     /// <summary>
-    /// Call once the first frame is shown. Every block of 128 KiB or more (pictures, their textures
-    /// in the software renderer, font atlases) then gets its own mapping, which goes back to the
-    /// system the moment it is freed. Left alone, glibc raises that threshold each time such a block is freed,
-    /// up to 32 MiB, and then keeps the pixels of a size set no longer shown in its pools. Not
-    /// earlier: every such mapping given back stops all cores running the program's threads for a
-    /// moment, and the start frees many large blocks while the graphics driver loads on the
-    /// window's thread.
+    /// Call once the first frame is shown. Every block of 128 KiB or more (pictures, their textures in
+    /// the software renderer, font atlases) then gets its own mapping, which goes back to the system
+    /// the moment it is freed. Left alone, glibc raises that threshold each time such a block is freed,
+    /// up to 32 MiB, and then keeps the pixels of a size set no longer shown in its pools. Not earlier:
+    /// every such mapping given back stops all cores running the program's threads for a moment, and
+    /// the start frees many large blocks while the graphics driver loads on the window's thread.
     /// </summary>
     public static void ReturnLargeBlocksAtOnce()
     {
