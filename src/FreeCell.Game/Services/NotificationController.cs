@@ -84,11 +84,21 @@ public sealed class NotificationController : Component
         World.Notifications.Schedule(new LocalNotification(title, text, SmallIcon, LargeIcon, fireTime), Channel.Id);
     }
 
-    /// <summary>A time that falls before 09:00 local time moves eight hours later, out of the night.</summary>
+    /// <summary>
+    /// A time that falls before 09:00 on the clock of <paramref name="zone"/> moves eight hours on
+    /// that clock, out of the night: on the night the clocks go back, 00:30 moves to 08:30, not to
+    /// the 07:30 that eight hours of elapsed time would reach.
+    /// </summary>
     private static DateTimeOffset CheckNotifInterval(DateTimeOffset dateTime, TimeZoneInfo zone)
     {
         var local = TimeZoneInfo.ConvertTime(dateTime, zone);
-        return local.Hour < 9 ? TimeZoneInfo.ConvertTime(local.AddHours(8), zone) : local;
+        if (local.Hour >= 9)
+        {
+            return local;
+        }
+
+        var moved = local.DateTime.AddHours(8);
+        return TimeZoneInfo.ConvertTime(new DateTimeOffset(moved, zone.GetUtcOffset(moved)), zone);
     }
 
     /// <summary>Tells both analytics services that a notification carrying data opened the game.</summary>

@@ -12,9 +12,11 @@ public sealed class NotificationTests
     private static DateTimeOffset At(int day, int hour, int minute) => new(2026, 12, day, hour, minute, 0, Offset);
 
     private static GameHost Started(DateTimeOffset now, bool remindersOn = true, NotificationIntent? openedBy = null,
-        string language = "en-US")
+        string language = "en-US") =>
+        Started(now, new GameHost(language: language), remindersOn, openedBy);
+
+    private static GameHost Started(DateTimeOffset now, GameHost game, bool remindersOn = true, NotificationIntent? openedBy = null)
     {
-        var game = new GameHost(language: language);
         game.Host.Clock.Now = now;
         game.Host.Notifications.OpenedBy = openedBy;
         game.Host.Start(FreeCell.Game.Table.Constants.Scenes.Splash);
@@ -64,6 +66,35 @@ public sealed class NotificationTests
         var words = game.Host.Notifications.Scheduled.Select(s => (s.Notification.Title, s.Notification.Text));
 
         Assert.Equal([(longTitle, text), (longTitle, text), (shortTitle, text)], words);
+    }
+
+    private static DateTimeOffset Berlin(int month, int day, int hour, int minute, int offsetHours) =>
+        new(2026, month, day, hour, minute, 0, TimeSpan.FromHours(offsetHours));
+
+    public static TheoryData<DateTimeOffset, DateTimeOffset, DateTimeOffset, DateTimeOffset> NightsTheClocksChange() => new()
+    {
+        // Saturday 24 October, 21:30 summer time; the clocks go back at 03:00. Today's would fall at
+        // 00:30 summer time and moves to 08:30 on the clock (eight hours of elapsed time give 07:30).
+        { Berlin(10, 24, 21, 30, 2), Berlin(10, 26, 20, 30, 1), Berlin(10, 25, 16, 30, 1), Berlin(10, 25, 8, 30, 1) },
+        // 23:30: today's would fall at 02:30 in the first pass of the repeated hour and moves to 10:30.
+        { Berlin(10, 24, 23, 30, 2), Berlin(10, 26, 22, 30, 1), Berlin(10, 25, 18, 30, 1), Berlin(10, 25, 10, 30, 1) },
+        // Saturday 28 March, 22:30 winter time; the clocks go forward at 02:00. Today's would fall at
+        // 01:30 winter time and moves to 09:30 on the clock (elapsed time gives 10:30).
+        { Berlin(3, 28, 22, 30, 1), Berlin(3, 30, 23, 30, 2), Berlin(3, 29, 19, 30, 2), Berlin(3, 29, 9, 30, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NightsTheClocksChange))]
+    public void On_the_night_the_clocks_change_a_reminder_moves_eight_hours_on_the_clock(DateTimeOffset now,
+        DateTimeOffset twoDays, DateTimeOffset oneDay, DateTimeOffset today)
+    {
+        using var game = new GameHost();
+        game.Host.Clock.Zone = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+        Started(now, game);
+
+        // Equal instants and equal offsets: each reminder shows the zone's own time of that day.
+        Assert.Equal([(twoDays, twoDays.Offset), (oneDay, oneDay.Offset), (today, today.Offset)],
+            FireTimes(game).Select(t => (t, t.Offset)));
     }
 
     [Fact]
