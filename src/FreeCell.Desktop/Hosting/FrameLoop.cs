@@ -27,7 +27,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
     /// <summary>When the window last changed size (seconds since the loop began).</summary>
     public double ResizedAt { get; private set; }
 
-    /// <summary>Runs until <paramref name="quit"/> says so, the window closes, or <paramref name="frames"/> frames ran.</summary>
+    /// <summary>Runs until <paramref name="quit"/> says so, the window closes, Ctrl+Q is pressed, or <paramref name="frames"/> frames ran.</summary>
     public void Run(int? frames, Func<bool> quit)
     {
         var fixedStep = frames is not null;
@@ -46,7 +46,12 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
 
             var refocused = FollowFocus();
             pointer.Read(world.Input, _away);
-            KeyInput.Read(world.Input);
+            KeyInput.Read(world.Input, out var quitKey);
+            if (quitKey)
+            {
+                break; // Ctrl+Q: as the window's close button, before the frame's other keys act
+            }
+
             world.Step(dt);
             var uploaded = textures.Update(now) | fonts.Update(now);
             var print = _fingerprint.Of(world) ^ drawer.OverlayState(now);

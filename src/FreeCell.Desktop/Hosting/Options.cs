@@ -26,7 +26,8 @@ public sealed record Options
 
         Keys: 1-8 and Q W E R tap a column's or a free cell's card, Shift+1-8 picks up a run,
               arrows and Enter or Space pick up and put down, Ctrl+Z or Backspace undo, H hint,
-              Shift+H next card of a winning line, Esc menu, F2 new game, F9 solver, F11 full screen.
+              Shift+H next card of a winning line, Esc menu, F2 new game, F9 solver, F11 full screen,
+              Ctrl+Q quit.
               The README has the full key table.
         """;
 
