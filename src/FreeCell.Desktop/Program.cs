@@ -27,6 +27,17 @@ internal static class Program
             return 0;
         }
 
+        if (options.PaintIcons is { } folder)
+        {
+            if (WindowIcon.WriteDesktopIcons(folder) is { } problem)
+            {
+                Console.Error.WriteLine("FreeCell: --paint-icons: " + problem);
+                return ExitCodes.BadArguments;
+            }
+
+            return ExitCodes.Ok;
+        }
+
         return new DesktopHost().Run(options);
     }
 }

@@ -64,6 +64,12 @@ public sealed record Options
     /// <summary>Print the version.</summary>
     public bool ShowVersion { get; init; }
 
+    /// <summary>
+    /// Where to write the desktop icons and quit (not in the usage: the package build asks for
+    /// them, so the installed icons are painted by the game's own code).
+    /// </summary>
+    public string? PaintIcons { get; init; }
+
     /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> names it.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -138,6 +144,15 @@ public sealed record Options
 
                     var opened = o.OpenedBy ?? new NotificationIntent(null, "");
                     o = o with { OpenedBy = a == "--notification-data" ? opened with { IntentData = value } : opened with { Title = value } };
+                    break;
+                case "--paint-icons":
+                    if (Value() is not { Length: > 0 } icons)
+                    {
+                        error = "--paint-icons needs a folder";
+                        return null;
+                    }
+
+                    o = o with { PaintIcons = Path.GetFullPath(icons) };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file)

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using FreeCell.Desktop.Art;
 using FreeCell.Desktop.Hosting;
+using Raylib_cs;
 
 namespace FreeCell.Desktop.Tests.Window;
 
@@ -17,6 +19,7 @@ public class CommandLineTests
     [InlineData("--frames", "2147483648", "--frames")]
     [InlineData("--lang", "fr-FR", "--lang")]
     [InlineData("--data-dir", "", "--data-dir")]
+    [InlineData("--paint-icons", "", "--paint-icons")]
     [InlineData("--colour", "red", "--colour")]
     public void A_bad_argument_is_named(string name, string value, string named)
     {
@@ -46,6 +49,40 @@ public class CommandLineTests
         (code, output) = RunWithoutWindow(null, "--help");
         Assert.Equal(0, code);
         Assert.Contains("--frames N          run N frames unthrottled, each a fixed 1/60 s step", output);
+    }
+
+    [Fact]
+    public void Paint_icons_writes_the_window_icon_at_each_desktop_size_without_a_display()
+    {
+        using var game = new GameProcess();
+        var folder = Path.Combine(game.DataDir, "icons");
+
+        var (code, output) = RunWithoutWindow(null, "--paint-icons", folder);
+
+        Assert.True(code == 0, output);
+        Assert.Equal("", output);
+        Assert.Equal(["128x128.png", "256x256.png", "48x48.png", "64x64.png"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        foreach (var size in WindowIcon.DesktopSizes)
+        {
+            var written = Raylib.LoadImage(Path.Combine(folder, $"{size}x{size}.png"));
+            var painted = ArtPainter.Paint(WindowIcon.IconName, size, size);
+            try
+            {
+                Assert.Equal((size, size), (written.Width, written.Height));
+                for (var y = 0; y < size; y++)
+                {
+                    for (var x = 0; x < size; x++)
+                    {
+                        Assert.Equal(Raylib.GetImageColor(painted, x, y), Raylib.GetImageColor(written, x, y));
+                    }
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(written);
+                Raylib.UnloadImage(painted);
+            }
+        }
     }
 
     [Theory]
