@@ -86,13 +86,14 @@ public sealed class ReminderTests : IDisposable
         string[] expected =
         [
             "--user", "--collect", "--quiet", "--unit=freecell-reminder-20261225T073000Z", "--description=FreeCell reminder",
-            "--on-calendar=2026-12-25 07:30:00 UTC", "--timer-property=AccuracySec=1s", "--",
+            "--on-calendar=2026-12-25 07:30:00 UTC", "--timer-property=AccuracySec=1s",
+            "--property=ConditionPathExists=" + Path.Combine(AppContext.BaseDirectory, "FreeCell.dll"), "--",
             Path.Combine(Tools, "notify-send"), "--app-name=FreeCell", "--icon=" + Path.Combine(icons, "icon_0.png"),
             "--hint=string:image-path:" + Path.Combine(icons, "icon_1.png"), "--", title, text,
         ];
         var call = Assert.Single(Calls("systemd-run"));
-        Assert.Equal(expected[..8], call[..8]);
-        Assert.Equal(expected[8..], call[8..].Select(ServiceManagerExpands));
+        Assert.Equal(expected[..9], call[..9]);
+        Assert.Equal(expected[9..], call[9..].Select(ServiceManagerExpands));
         Assert.Empty(Calls("notify-send"));
         Assert.True(File.Exists(Path.Combine(icons, "icon_0.png")) && File.Exists(Path.Combine(icons, "icon_1.png")));
         Assert.False(File.Exists("/tmp/pwned"));

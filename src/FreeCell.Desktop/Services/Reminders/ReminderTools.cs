@@ -53,7 +53,13 @@ internal sealed class ReminderTools(string systemdRun, string systemctl, string 
     public static string UnitName(DateTimeOffset fireTime) =>
         UnitPrefix + fireTime.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
 
-    /// <summary>The arguments of systemd-run that show one reminder at its time.</summary>
+    /// <summary>
+    /// The program's own file. A timer outlives the game that planned it; once this file is gone
+    /// (the package removed, the build deleted) the service manager skips the reminder.
+    /// </summary>
+    public static string ProgramFile { get; } = typeof(ReminderTools).Assembly.Location;
+
+    /// <summary>The arguments of systemd-run that show one reminder at its time, while the game is still there.</summary>
     public IReadOnlyList<string> ScheduleArguments(string title, string text, DateTimeOffset fireTime, string icon, string image) =>
     [
         "--user",
@@ -63,6 +69,7 @@ internal sealed class ReminderTools(string systemdRun, string systemctl, string 
         "--description=FreeCell reminder",
         "--on-calendar=" + fireTime.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC",
         "--timer-property=AccuracySec=1s",
+        "--property=ConditionPathExists=" + ProgramFile,
         "--",
         .. ((string[])[notifySend, "--app-name=FreeCell", "--icon=" + icon, "--hint=string:image-path:" + image, "--", title, text])
             .Select(Literal),
