@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using FreeCell.Engine.Platform;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Persistence;
@@ -24,11 +25,11 @@ internal static class CrashReport
         }
 
         var crashFile = Path.Combine(folder.Path, FileName);
-        var saved = SaveLastGoodRecord(folder, log);
+        var saved = SaveLastGoodRecord(log);
         try
         {
-            File.WriteAllText(crashFile, string.Create(CultureInfo.InvariantCulture,
-                $"FreeCell stopped at {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC.\n{error}\n"));
+            DataFiles.Replace(crashFile, Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+                $"FreeCell stopped at {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC.\n{error}\n")));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -40,7 +41,7 @@ internal static class CrashReport
             : $"FreeCell stopped on an internal error; the save file was left as it was and the details are in {crashFile}.";
     }
 
-    private static bool SaveLastGoodRecord(DataFolder folder, ILog log)
+    private static bool SaveLastGoodRecord(ILog log)
     {
         if (SaveController.Inst is not { } save)
         {
@@ -58,7 +59,9 @@ internal static class CrashReport
                 return false;
             }
 
-            return new SaveFile(folder.Path, log).Save(record);
+            // The controller writes only a record it loaded (or that was played since), never a
+            // blank one over the player's file when the error struck while the record was loading.
+            return save.Save();
         }
         catch (Exception e)
         {

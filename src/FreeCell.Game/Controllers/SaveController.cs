@@ -12,6 +12,7 @@ public partial class SaveController : Component
     private static SaveController? _instance;
     private PlayerSaveData _playerData = new();
     private SaveFile? _file;
+    private bool _loaded;
 
     /// <summary>The one live controller, or null before the first is created.</summary>
     public static SaveController? Inst => _instance;
@@ -47,13 +48,23 @@ public partial class SaveController : Component
         {
             HandleExistingUsers();
         }
+
+        _loaded = true;
     }
 
     /// <summary>
     /// Writes the record, with the snapshot of the last completed move, to the save file, replacing
-    /// the previous content. False when it could not be written (the reason is logged).
+    /// the previous content. False when it could not be written (the reason is logged), and when no
+    /// record was loaded yet: a load that failed half-way never has a blank record written over the
+    /// player's file.
     /// </summary>
-    public bool Save() => _file?.Save(_playerData) ?? false;
+    public bool Save() => _loaded && _file is not null && _file.Save(_playerData);
+
+    /// <summary>Why this run's progress is not kept in the save file, or null while it is (see <see cref="SaveFile.Problem"/>).</summary>
+    public string? SaveProblem => _file?.Problem;
+
+    /// <summary>How many times saving has met a problem in this run.</summary>
+    public int SaveProblems => _file?.Problems ?? 0;
 
     /// <summary>A record written before the version field existed does not resume its stored game.</summary>
     public void HandleExistingUsers()

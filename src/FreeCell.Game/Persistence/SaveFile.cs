@@ -7,10 +7,11 @@ namespace FreeCell.Game.Persistence;
 
 /// <summary>
 /// The save file "fc028.dat" in the app's data folder. Saving never leaves the player without a
-/// copy: the new content goes to a temporary file that then replaces the old one. A file that
-/// cannot be read is set aside under a new name, never deleted or overwritten, and the game starts
-/// with a new record. A file that reads but holds values the game cannot use is copied aside the
-/// same way before those values are mended. Neither operation throws.
+/// copy: the new content goes to a temporary file that then replaces the old one. A damaged file
+/// is set aside under a new name, never deleted or overwritten, and the game starts with a new
+/// record. A file that reads but holds values the game cannot use is copied aside the same way
+/// before those values are mended. A file that cannot be opened at all is left where it is and not
+/// written over. Neither operation throws.
 /// </summary>
 public sealed class SaveFile
 {
@@ -33,10 +34,12 @@ public sealed class SaveFile
     /// <summary>Room kept for everything in a file but the undo records.</summary>
     public const long FixedPartReserve = 64 * 1024;
 
-    private const string TemporarySuffix = ".tmp";
     private const string DamagedSuffix = ".damaged-";
 
     private readonly ILog _log;
+
+    // Why the file must not be written over in this run, or null.
+    private string? _blocked;
 
     /// <summary>A save file in <paramref name="dataFolder"/>, reporting to <paramref name="log"/>.</summary>
     public SaveFile(string dataFolder, ILog log)
@@ -52,30 +55,63 @@ public sealed class SaveFile
     public bool Exists => File.Exists(FilePath);
 
     /// <summary>
-    /// The record stored in the file, or null when there is no file or it is damaged; a damaged file
-    /// is renamed beside itself (see the log) so that the next save does not overwrite it. A number
-    /// out of its range takes its default and a stored table that cannot be restored is dropped,
-    /// after the file has been copied aside. A temporary file left by an interrupted save is removed.
+    /// Why this run's progress cannot be kept in the file (the file could not be opened at the start,
+    /// or the last save failed), or null while saving works.
+    /// </summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>How many times a <see cref="Problem"/> has arisen, so a new one can be told from the last.</summary>
+    public int Problems { get; private set; }
+
+    /// <summary>
+    /// The record stored in the file, or null when there is no file, it is damaged or it cannot be
+    /// opened. A damaged file is renamed beside itself (see the log) so that the next save does not
+    /// overwrite it. A file that cannot be opened (no permission, not a regular file, held by
+    /// another program) is left where it is and is not written over in this run. A number out of
+    /// its range takes its default and a stored table that cannot be restored is dropped, after the
+    /// file has been copied aside. A temporary file left by an interrupted save is removed.
     /// </summary>
     public SaveController.PlayerSaveData? Load()
     {
         _log.Info($"Save file: {FilePath}");
-        RemoveTemporary(FilePath + TemporarySuffix);
-        if (!File.Exists(FilePath))
+        RemoveUnfinished(FilePath + DataFiles.TemporarySuffix);
+        byte[]? content;
+        try
+        {
+            content = DataFiles.ReadAll(FilePath, MaxFileLength);
+        }
+        catch (InvalidDataException e)
+        {
+            // Too long to be a save: damaged, as a file that decodes to nothing is.
+            return SetAsideUnusable(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string why = e switch
+            {
+                UnauthorizedAccessException => "permission denied",
+                NotARegularFileException => e.Message,
+                _ => $"the file cannot be read ({e.GetType().Name}: {e.Message})",
+            };
+            _blocked = $"the save file {FilePath} cannot be opened ({why})";
+            _log.Warning($"The save file {FilePath} cannot be opened: {why}. It is left as it is and this run's progress is not saved.");
+            Report(_blocked);
+            return null;
+        }
+
+        if (content is null)
         {
             return null;
         }
-        SaveController.PlayerSaveData? data = TryRead(out string problem);
+        SaveController.PlayerSaveData? data = TryRead(content, out string problem);
         if (data is null)
         {
-            _log.Warning($"The save file {FilePath} cannot be used: {problem}. Starting with a new record.");
-            SetAside(keepOriginal: false);
-            return null;
+            return SetAsideUnusable(problem);
         }
         List<string> faults = Mend(data);
         if (faults.Count > 0)
         {
-            SetAside(keepOriginal: true);
+            CopyAside(content);
             foreach (string fault in faults)
             {
                 _log.Warning(fault);
@@ -86,26 +122,28 @@ public sealed class SaveFile
 
     /// <summary>
     /// Replaces the file's content with <paramref name="data"/>. Returns false, after logging the
-    /// reason, when the file could not be written; the previous file is then left as it was.
+    /// reason, when the file could not be written, or may not be because it could not be opened at
+    /// the start; the previous file is then left as it was.
     /// </summary>
     public bool Save(SaveController.PlayerSaveData data)
     {
-        string temporary = FilePath + TemporarySuffix;
+        if (_blocked is not null)
+        {
+            _log.Error($"Not saved: {_blocked}, and it is not written over.");
+            Report(_blocked);
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SaveFileWriter.Write(stream, data);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            DataFiles.Replace(FilePath, stream => SaveFileWriter.Write(stream, data));
+            Problem = null;
             return true;
         }
         catch (Exception e)
         {
             _log.Error($"Could not write the save file {FilePath}: {e.GetType().Name}: {e.Message}");
-            RemoveTemporary(temporary);
+            Report($"the save file {FilePath} could not be written ({e.Message})");
             return false;
         }
     }
@@ -118,6 +156,12 @@ public sealed class SaveFile
         {
             faults[i] = $"The save file's {faults[i]}.";
         }
+        if (data.SaveVersion <= 0 && data.isGameContinue && data.CurrentGameData is not null)
+        {
+            // Such a record's game is not resumed (see SaveController.HandleExistingUsers): the copy keeps it.
+            faults.Add(string.Create(CultureInfo.InvariantCulture,
+                $"The save file's record is of version {data.SaveVersion}, whose game in progress is not resumed; a new game will be dealt."));
+        }
         if (data.CurrentGameData is { } game && !GameDataValidator.IsValid(game, out string reason))
         {
             faults.Add($"The saved table cannot be restored ({reason}); a new game will be dealt.");
@@ -127,11 +171,11 @@ public sealed class SaveFile
         return faults;
     }
 
-    private SaveController.PlayerSaveData? TryRead(out string problem)
+    private static SaveController.PlayerSaveData? TryRead(byte[] content, out string problem)
     {
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = new MemoryStream(content, writable: false);
             problem = CheckBeforeReading(stream);
             return problem.Length == 0 ? SaveFileReader.Read(stream) : null;
         }
@@ -146,16 +190,12 @@ public sealed class SaveFile
         return null;
     }
 
-    /// <summary>Why the file is not worth decoding, or "" when it may be a save message.</summary>
-    private static string CheckBeforeReading(FileStream stream)
+    /// <summary>Why the content is not worth decoding, or "" when it may be a save message.</summary>
+    private static string CheckBeforeReading(MemoryStream stream)
     {
         if (stream.Length == 0)
         {
             return "the file is empty";
-        }
-        if (stream.Length > MaxFileLength)
-        {
-            return $"the file is {stream.Length} bytes long, more than {MaxFileLength}";
         }
         if (!NrbfDecoder.StartsWithPayloadHeader(stream))
         {
@@ -164,50 +204,97 @@ public sealed class SaveFile
         return "";
     }
 
+    private SaveController.PlayerSaveData? SetAsideUnusable(string problem)
+    {
+        _log.Warning($"The save file {FilePath} cannot be used: {problem}. Starting with a new record.");
+        if (FreeName() is { } target)
+        {
+            try
+            {
+                File.Move(FilePath, target);
+                _log.Warning($"The unusable save file is kept as {target}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Could not set the unusable save file {FilePath} aside: {e.Message}");
+            }
+        }
+        return null;
+    }
+
     /// <summary>
-    /// Renames the damaged file, or copies it when <paramref name="keepOriginal"/>, to
-    /// "fc028.dat.damaged-yyyyMMdd-HHmmss", adding "-2", "-3"... when taken.
+    /// Writes <paramref name="content"/>, the file as it was read, to a copy beside it before its
+    /// values are mended. A copy that cannot be completed (a full disk) is removed, and the file itself
+    /// is then left as it was.
     /// </summary>
-    private void SetAside(bool keepOriginal)
+    private void CopyAside(byte[] content)
+    {
+        if (FreeName() is not { } target)
+        {
+            return;
+        }
+        bool created = false;
+        try
+        {
+            using (FileStream copy = DataFiles.CreateNew(target, replaceStale: false))
+            {
+                created = true;
+                copy.Write(content);
+                copy.Flush(flushToDisk: true);
+            }
+            _log.Warning($"The save file holds values the game cannot use; it is copied as {target} before they are mended.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (created)
+            {
+                RemoveUnfinished(target);
+            }
+            _blocked = $"the save file {FilePath} could not be copied aside before its repair ({e.Message})";
+            _log.Error($"Could not copy the save file {FilePath} aside: {e.Message}. It is left as it is and this run's progress is not saved.");
+            Report(_blocked);
+        }
+    }
+
+    /// <summary>"fc028.dat.damaged-yyyyMMdd-HHmmss", with "-2", "-3"... when taken; null when none can be looked up.</summary>
+    private string? FreeName()
     {
         string stem = FilePath + DamagedSuffix + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         try
         {
             string target = stem;
-            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            for (int n = 2; DataFiles.KindOf(target) != FileKind.None; n++)
             {
                 target = $"{stem}-{n}";
             }
-            if (keepOriginal)
-            {
-                File.Copy(FilePath, target);
-                _log.Warning($"The save file holds values the game cannot use; it is copied as {target} before they are mended.");
-            }
-            else
-            {
-                File.Move(FilePath, target);
-                _log.Warning($"The unusable save file is kept as {target}.");
-            }
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Could not set the unusable save file {FilePath} aside: {e.Message}");
+            return null;
         }
     }
 
-    private void RemoveTemporary(string temporary)
+    private void Report(string problem)
+    {
+        Problem = problem;
+        Problems++;
+    }
+
+    private void RemoveUnfinished(string path)
     {
         try
         {
-            if (File.Exists(temporary))
+            if (File.Exists(path))
             {
-                File.Delete(temporary);
-                _log.Info($"Removed the temporary file {temporary}.");
+                File.Delete(path);
+                _log.Info($"Removed the unfinished file {path}.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Could not remove the temporary file {temporary}: {e.Message}");
+            _log.Warning($"Could not remove the unfinished file {path}: {e.Message}");
         }
     }
 }

@@ -5,7 +5,8 @@ namespace FreeCell.Game.Persistence;
 
 /// <summary>
 /// <c>settings.json</c> in the data folder, beside the save file. A missing file gives the
-/// default settings; a damaged one too, with a warning in the log, and the next save replaces it.
+/// default settings; a damaged one too, with a warning in the log, and the next save replaces it
+/// (an entry that is not a regular file, such as a FIFO, is left as it is).
 /// </summary>
 public sealed class SettingsFile(string dataFolder, ILog log)
 {
@@ -23,19 +24,9 @@ public sealed class SettingsFile(string dataFolder, ILog log)
     {
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists)
-            {
-                return new GameSettings();
-            }
-
-            if (info.Length > MaxFileLength)
-            {
-                throw new InvalidDataException($"it is {info.Length} bytes long");
-            }
-
-            return JsonSerializer.Deserialize(File.ReadAllText(FilePath), SettingsJson.Default.GameSettings)
-                ?? throw new InvalidDataException("it holds null");
+            return DataFiles.ReadAll(FilePath, MaxFileLength) is not { } content
+                ? new GameSettings()
+                : JsonSerializer.Deserialize(content, SettingsJson.Default.GameSettings) ?? throw new InvalidDataException("it holds null");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
@@ -47,12 +38,10 @@ public sealed class SettingsFile(string dataFolder, ILog log)
     /// <summary>Writes <paramref name="settings"/> through a temporary file, so a failed write leaves the old file whole.</summary>
     public bool Save(GameSettings settings)
     {
-        var temporary = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, SettingsJson.Default.GameSettings));
-            File.Move(temporary, FilePath, overwrite: true);
+            DataFiles.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJson.Default.GameSettings));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
