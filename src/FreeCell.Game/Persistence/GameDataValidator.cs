@@ -17,7 +17,7 @@ public static partial class GameDataValidator
     public static bool IsValid(GameData g, out string reason)
     {
         var where = new Location[CardCount];
-        reason = CheckLengths(g) ?? CheckCardIds(g) ?? CheckPiles(g, where) ?? CheckLinks(g, where) ?? CheckMoves(g) ?? "";
+        reason = CheckLengths(g) ?? CheckCardIds(g) ?? CheckPiles(g, where) ?? CheckLinks(g, where) ?? CheckDerived(g, where) ?? CheckMoves(g) ?? "";
         return reason.Length == 0;
     }
 

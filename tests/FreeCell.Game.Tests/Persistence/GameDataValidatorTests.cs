@@ -74,7 +74,32 @@ public class GameDataValidatorTests
         ["linked cards that do not stack"] = (g => (g.CardId[7], g.CardId[8]) = (g.CardId[8], g.CardId[7]), "does not stack on"),
         ["parent in another pile"] = (g => g.CardParentCard[7] = 30, "does not carry it"),
         ["parent that carries nothing"] = (g => g.CardParentCard[10] = 9, "does not carry it"),
+        ["a card counting more cards on it than lie there"] = (g => g.CardParentId[33] = 256, "CardParentId of card slot 33 is 256, outside 0..6"),
+        ["the uncovered card counting a card on it"] = (g => g.CardParentId[7] = 1, "CardParentId of card slot 7"),
+        ["a negative count of cards on a card"] = (g => g.CardParentId[0] = -1, "CardParentId of card slot 0"),
+        ["a free cell card counting past the pack"] = (g => g.CardParentId[Snapshots.FreecellOneSlot] = 52, "CardParentId"),
+        ["a buried card that may be picked up alone"] = (g => g.CardCanMove[3] = true, "card slot 3 may be picked up"),
+        ["a run's base movable while its top is not"] = (g => g.CardCanMove[23] = false, "card slot 22 may be picked up"),
+        ["a negative move count"] = (g => g.Move = -1, "Move"),
+        ["a time that is not a number"] = (g => g.Time = float.NaN, "Time"),
+        ["a negative time"] = (g => g.Time = -0.5f, "Time"),
+        ["an endless time"] = (g => g.Time = float.PositiveInfinity, "Time"),
+        ["a card drawn under the table"] = (g => g.CardSortingOrder[0] = -3, "CardSortingOrder"),
+        ["a card drawn over the focus frame"] = (g => g.CardSortingOrder[0] = 900, "CardSortingOrder"),
     };
+
+    // What a card off the columns remembers depends on where it has been: any count of the pack passes.
+    [Theory]
+    [InlineData(Snapshots.FreecellOneSlot, 51)]
+    [InlineData(50, 3)]
+    public void ACountKeptByACardOffTheColumnsPassesWithinThePack(int slot, int count)
+    {
+        GameData g = Snapshots.Table();
+        g.CardParentId[slot] = count;
+        g.CardCanMove[slot] = !g.CardCanMove[slot];
+
+        Assert.True(GameDataValidator.IsValid(g, out string reason), reason);
+    }
 
     public static TheoryData<string> CorruptionNames => [.. Corruptions.Keys];
 
