@@ -1,5 +1,6 @@
 using FreeCell.Desktop.Hosting;
 using FreeCell.Desktop.Services;
+using FreeCell.Game.Localization;
 
 namespace FreeCell.Desktop;
 
@@ -8,6 +9,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        PosixLocale.SetProgramCulture();
         var options = Options.Parse(args, out var error);
         if (options is null)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using FreeCell.Game.Localization;
 using FreeCell.Solve;
 using FreeCell.Solver;
 
@@ -15,6 +16,7 @@ const string usage = """
     A move is written <from><to>: 1-8 the columns left to right, a-d the free cells, h the foundation.
     """;
 
+PosixLocale.SetProgramCulture();
 try
 {
     return Run(args);
@@ -29,22 +31,35 @@ static int Run(string[] args)
 {
     var budget = long.MaxValue;
     var threads = Environment.ProcessorCount;
+    // More threads than this only share the same cores, each with its own large buffers.
+    var maxThreads = 4 * Environment.ProcessorCount;
     var words = new List<string>();
     for (var i = 0; i < args.Length; i++)
     {
         switch (args[i])
         {
-            case "--budget" when i + 1 < args.Length && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0:
-                budget = b;
-                i++;
+            case "--budget":
+                var positions = i + 1 < args.Length ? args[++i] : null;
+                if (!long.TryParse(positions, NumberStyles.None, CultureInfo.InvariantCulture, out budget) || budget < 1)
+                {
+                    return Refuse($"--budget expects a number of positions of at least 1, got {Quoted(positions)}");
+                }
+
                 break;
-            case "--threads" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var k) && k > 0:
+            case "--threads":
+                var count = i + 1 < args.Length ? args[++i] : null;
+                if (Number(count, 1, maxThreads) is not { } k)
+                {
+                    return Refuse($"--threads expects 1 to {maxThreads} (four per core on this machine), got {Quoted(count)}");
+                }
+
                 threads = k;
-                i++;
                 break;
             case "--help" or "-h":
                 Console.WriteLine(usage);
                 return 0;
+            case ['-', '-', ..]:
+                return Refuse($"unknown option {Quoted(args[i])}");
             default:
                 words.Add(args[i]);
                 break;
@@ -53,22 +68,50 @@ static int Run(string[] args)
 
     switch (words.ToArray())
     {
-        case ["deal", var n] when Number(n, 1, int.MaxValue) is { } deal:
-            return Print($"deal {deal}", Tables.Deal(deal), budget);
-        case ["row", var r] when Number(r, 0, 19) is { } row:
-            return Print($"row {row}", Tables.Row(row), budget);
+        case ["deal", var n]:
+            return Number(n, 1, int.MaxValue) is { } deal
+                ? Print($"deal {deal}", Tables.Deal(deal), budget)
+                : Refuse($"deal expects a deal number from 1 to {int.MaxValue}, got {Quoted(n)}");
+        case ["row", var r]:
+            return Number(r, 0, 19) is { } row
+                ? Print($"row {row}", Tables.Row(row), budget)
+                : Refuse($"row expects a row from 0 to 19, got {Quoted(r)}");
         case ["save", var file]:
             return Print("save", Tables.Save(file), budget);
-        case ["range", var a, var b] when Number(a, 1, int.MaxValue) is { } first && Number(b, first, int.MaxValue) is { } last:
+        case ["range", var a, var b]:
+            if (Number(a, 1, int.MaxValue) is not { } first)
+            {
+                return Refuse($"range expects a first deal from 1 to {int.MaxValue}, got {Quoted(a)}");
+            }
+
+            if (Number(b, first, int.MaxValue) is not { } last)
+            {
+                return Refuse($"range expects a last deal from {first} to {int.MaxValue}, got {Quoted(b)}");
+            }
+
             Console.WriteLine(RangeRun.Run(first, last, threads, budget));
             return 0;
+        case []:
+            return Refuse("no command given");
+        case ["deal" or "row" or "save" or "range", ..]:
+            return Refuse($"{words[0]} takes {(words[0] == "range" ? "two numbers" : "one argument")}, got {words.Count - 1}");
         default:
-            Console.Error.WriteLine(usage);
-            return 2;
+            return Refuse($"unknown command {Quoted(words[0])}");
     }
 }
 
-static int? Number(string text, int min, int max) =>
+// One line that names what is wrong, then the usage.
+static int Refuse(string problem)
+{
+    Console.Error.WriteLine($"FreeCell.Solve: {problem}.");
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(usage);
+    return 2;
+}
+
+static string Quoted(string? text) => text is null ? "nothing" : $"'{text}'";
+
+static int? Number(string? text, int min, int max) =>
     int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max ? n : null;
 
 static int Print(string name, Position position, long budget)

@@ -15,17 +15,23 @@ public static class Tables
 
     /// <summary>
     /// The game in progress of a save file. Throws <see cref="InvalidDataException"/> when the file
-    /// is not a save, holds no game in progress, or its table does not hold together.
+    /// is not a save, holds no game in progress, or its table does not hold together, and an
+    /// <see cref="IOException"/> when it is missing, a folder, a FIFO or cannot be read.
     /// </summary>
     public static Position Save(string file)
     {
-        var info = new FileInfo(file);
-        if (info.Length > SaveFile.MaxFileLength)
+        byte[] content;
+        try
+        {
+            // Read as the game reads its own files: a folder or a FIFO is refused, never waited on.
+            content = DataFiles.ReadAll(file, SaveFile.MaxFileLength) ?? throw new FileNotFoundException($"{file}: no such file");
+        }
+        catch (InvalidDataException)
         {
             throw new InvalidDataException($"{file} is larger than any save file");
         }
 
-        using var stream = info.OpenRead();
+        using var stream = new MemoryStream(content, writable: false);
         var game = SaveFileReader.Read(stream).CurrentGameData
             ?? throw new InvalidDataException($"{file} holds no game in progress");
         if (!GameDataValidator.IsValid(game, out var reason))

@@ -48,6 +48,77 @@ public partial class CommandLineTests
         Assert.Contains("Usage: FreeCell.Solve", error);
     }
 
+    [Theory]
+    [InlineData("deal abc", "deal expects a deal number from 1 to 2147483647, got 'abc'")]
+    [InlineData("deal -5", "got '-5'")]
+    [InlineData("row 20", "row expects a row from 0 to 19, got '20'")]
+    [InlineData("range 5 4", "range expects a last deal from 5 to 2147483647, got '4'")]
+    [InlineData("range 1 10 --threads 2147483647", "--threads expects 1 to ")]
+    [InlineData("range 1 10 --threads 100000", "(four per core on this machine), got '100000'")]
+    [InlineData("deal 1 --budget", "--budget expects a number of positions of at least 1, got nothing")]
+    [InlineData("deal 1 --fast", "unknown option '--fast'")]
+    [InlineData("solve 1", "unknown command 'solve'")]
+    [InlineData("range 1", "range takes two numbers, got 1")]
+    [InlineData("", "no command given")]
+    public void A_refusal_names_the_bad_argument_in_its_first_line(string command, string named)
+    {
+        var (code, output, error) = Run(command.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith("FreeCell.Solve: ", error);
+        Assert.Contains(named, error.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void A_folder_or_a_fifo_given_as_the_save_file_is_named_and_not_waited_on()
+    {
+        var folder = Directory.CreateTempSubdirectory("freecell-solve-").FullName;
+        var fifo = Path.Combine(folder, "fc028.dat");
+        using (var make = Process.Start("mkfifo", fifo))
+        {
+            make.WaitForExit();
+        }
+
+        try
+        {
+            foreach (var (file, says) in new[] { (folder, "is a folder"), (fifo, "is a FIFO") })
+            {
+                var (code, output, error) = Run("save", file);
+                Assert.Equal(1, code);
+                Assert.Empty(output);
+                Assert.Equal($"FreeCell.Solve: {file} {says}", error[..(file.Length + 17 + says.Length)]);
+                Assert.Single(error.TrimEnd().Split('\n'));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // .NET's own reading of such a locale stopped the program (exit 134) as it described the damaged file.
+    [Theory]
+    [InlineData("en_US@")]
+    [InlineData("tr-")]
+    [InlineData("@")]
+    public void A_malformed_locale_does_not_stop_the_program(string lang)
+    {
+        var damaged = Path.GetTempFileName();
+        File.WriteAllBytes(damaged, [0, 1, 2, 3, 4]);
+        try
+        {
+            var (code, _, error) = Run(new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null, ["LC_MESSAGES"] = null }, "save", damaged);
+
+            Assert.Equal(1, code);
+            Assert.StartsWith("FreeCell.Solve: ", error);
+        }
+        finally
+        {
+            File.Delete(damaged);
+        }
+    }
+
     [Fact]
     public void A_save_file_that_is_missing_or_damaged_is_reported_not_thrown()
     {
@@ -69,7 +140,9 @@ public partial class CommandLineTests
         }
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args)
+    private static (int Code, string Output, string Error) Run(params string[] args) => Run([], args);
+
+    private static (int Code, string Output, string Error) Run(Dictionary<string, string?> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "FreeCell.Solve.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -79,11 +152,28 @@ public partial class CommandLineTests
             start.ArgumentList.Add(a);
         }
 
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error);
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill();
+            Assert.Fail("the program did not end within a minute");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
     }
 
     [GeneratedRegex("^deal 1: solved in (\\d+) moves \\(\\d+ ms\\)$")]

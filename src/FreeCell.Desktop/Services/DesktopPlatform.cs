@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using FreeCell.Engine.Platform;
+using FreeCell.Game.Localization;
 
 namespace FreeCell.Desktop.Services;
 
@@ -83,21 +84,14 @@ public sealed class DesktopPlatform(string dataPath, string? language, ILog log)
 
     /// <summary>
     /// The device language as a culture name: on a POSIX desktop the message locale, the first set of
-    /// LC_ALL, LC_MESSAGES and LANG ("tr_TR.UTF-8" gives "tr-TR"; "C" and "POSIX" mean none);
-    /// elsewhere, or when none is set, the system's UI culture.
+    /// LC_ALL, LC_MESSAGES and LANG ("tr_TR.UTF-8" gives "tr-TR"; "C", "POSIX" and a value that names
+    /// no language mean English); elsewhere, or when none is set, the system's UI culture.
     /// </summary>
     internal static string DeviceLanguage(Func<string, string?> environment, bool posix, string uiCulture)
     {
-        if (posix)
+        if (posix && PosixLocale.Setting(environment) is { } locale)
         {
-            foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
-            {
-                if (environment(name) is { Length: > 0 } locale)
-                {
-                    var language = locale.Split('.', '@')[0].Replace('_', '-');
-                    return language is "C" or "POSIX" ? "en-US" : language;
-                }
-            }
+            return PosixLocale.CultureName(locale) ?? "en-US";
         }
 
         return uiCulture;

@@ -15,6 +15,16 @@ public class DeviceLanguageTests
     [InlineData("C", "tr_TR.UTF-8", null, "en-US")]
     [InlineData(null, "POSIX", "tr_TR.UTF-8", "en-US")]
     [InlineData(null, null, null, "tr-TR")]
+    [InlineData(null, null, "es_ES@euro", "es-ES")]
+    [InlineData(null, null, "tr_TR.UTF-8@$(x)", "tr-TR")]
+    [InlineData(null, null, "en_US@", "en-US")]
+    [InlineData(null, null, "tr-", "en-US")]
+    [InlineData(null, null, "_", "en-US")]
+    [InlineData(null, null, "-", "en-US")]
+    [InlineData(null, null, "@", "en-US")]
+    [InlineData(null, null, "\u00ff\u00fe", "en-US")]
+    [InlineData(null, null, "english", "en-US")]
+    [InlineData("tr-", "es_ES.UTF-8", null, "en-US")]
     public void A_posix_desktop_takes_the_message_locale_in_the_locale_rules_order(string? all, string? messages, string? lang,
         string expected)
     {

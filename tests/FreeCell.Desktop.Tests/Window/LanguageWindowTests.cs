@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Tests.Window;
@@ -45,6 +46,39 @@ public class LanguageWindowTests
             Raylib.UnloadImage(byLocale);
             Raylib.UnloadImage(english);
         }
+    }
+
+    // .NET's own reading of such a locale stopped the program (exit 134) as the first scene was built.
+    [SkippableTheory]
+    [InlineData("en_US@")]
+    [InlineData("en-")]
+    [InlineData("tr-")]
+    [InlineData("_")]
+    [InlineData("-")]
+    [InlineData("@")]
+    [InlineData("tr_TR.UTF-8@$(x)")]
+    [InlineData("\\377\\376")]
+    public void A_malformed_locale_does_not_stop_the_game(string printfLang)
+    {
+        Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
+        using var game = new GameProcess();
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        const string script = "lang=\"$(printf \"$1\")\"; shift; LANG=\"$lang\" exec dotnet \"$@\"";
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", script, "sh", printfLang, GameProcess.ProgramPath,
+            "--data-dir", game.DataDir, "--frames", "30"])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["FREECELL_REMINDERS"] = "file";
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000));
+
+        Assert.True(process.ExitCode == 0, output + stdout.Result);
     }
 
     private static int Difference(Image a, Image b)
