@@ -1,18 +1,22 @@
+using System.Runtime.InteropServices;
+using FreeCell.Game.Persistence;
+
 namespace FreeCell.Desktop.Hosting;
 
 /// <summary>
 /// The folder the game keeps its files in, checked before the window opens: it must be a folder
-/// the program can write, and it is locked for as long as the program runs, so that two windows
-/// never play on (and overwrite) the same save file.
+/// the program can write, and it is locked for as long as the program runs (the folder itself on
+/// Linux, so deleting the lock file does not open it), so that two windows never play on (and
+/// overwrite) the same save file.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
     /// <summary>Name of the lock file in the data folder.</summary>
     public const string LockFileName = "freecell.lock";
 
-    private readonly FileStream? _lock;
+    private readonly IDisposable? _lock;
 
-    private DataFolder(string path, FileStream? lockFile, string? problem)
+    private DataFolder(string path, IDisposable? lockFile, string? problem)
     {
         Path = path;
         _lock = lockFile;
@@ -41,13 +45,9 @@ public sealed class DataFolder : IDisposable
 
         try
         {
-            var lockFile = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataFolder(path, lockFile, null);
-        }
-        catch (IOException e) when (IsLockedByOther(e))
-        {
-            inUse = true;
-            return null;
+            var held = OperatingSystem.IsLinux() ? LockOnLinux(path) : LockFile(path);
+            inUse = held is null;
+            return held is null ? null : new DataFolder(path, held, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,6 +57,62 @@ public sealed class DataFolder : IDisposable
 
     /// <inheritdoc />
     public void Dispose() => _lock?.Dispose();
+
+    // The folder itself is locked, so the lock holds even when someone deletes the lock file (a
+    // second program would otherwise make a new one and lock that). The lock file is kept beside
+    // it, made without following a link, as a sign to the player and to an older version.
+    private static Locks? LockOnLinux(string path)
+    {
+        var folder = UnixFiles.Open(path, UnixFiles.ReadOnly | UnixFiles.CloseOnExec, out var errno);
+        if (folder.IsInvalid)
+        {
+            folder.Dispose();
+            throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+        }
+
+        if (!UnixFiles.TryLock(folder, exclusive: true, out errno))
+        {
+            folder.Dispose();
+            return errno == UnixFiles.WouldBlock ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+        }
+
+        try
+        {
+            var handle = DataFiles.OpenOwn(System.IO.Path.Combine(path, LockFileName), UnixFiles.ReadWrite);
+            if (!UnixFiles.TryLock(handle, exclusive: true, out errno))
+            {
+                handle.Dispose();
+                folder.Dispose();
+                return errno == UnixFiles.WouldBlock ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+            }
+
+            return new Locks(folder, handle);
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
+    }
+
+    // Elsewhere the lock file is opened for this program alone; Windows does not let it be deleted meanwhile.
+    private static Locks? LockFile(string path)
+    {
+        var lockFile = System.IO.Path.Combine(path, LockFileName);
+        try
+        {
+            if (DataFiles.KindOf(lockFile) == FileKind.Link)
+            {
+                File.Delete(lockFile);
+            }
+
+            return new Locks(new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException e) when (IsLockedByOther(e))
+        {
+            return null;
+        }
+    }
 
     private static string? FindProblem(string path)
     {
@@ -78,8 +134,9 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(path);
 
             // The folder must take new files, as the save does when it writes its temporary file.
+            // It is made anew, never through a link that may stand under its name.
             var probe = System.IO.Path.Combine(path, $".write-test-{Environment.ProcessId}");
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            using (DataFiles.CreateNew(probe, replaceStale: true, FileOptions.DeleteOnClose))
             {
             }
 
@@ -91,7 +148,19 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    // EWOULDBLOCK from the lock on Linux and macOS, a sharing or lock violation on Windows.
+    /// <summary>The handles that hold the lock, released together.</summary>
+    private sealed class Locks(params IDisposable[] handles) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var handle in handles)
+            {
+                handle.Dispose();
+            }
+        }
+    }
+
+    // EWOULDBLOCK from the lock on macOS, a sharing or lock violation on Windows.
     private static bool IsLockedByOther(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }

@@ -108,7 +108,19 @@ public static class DataFiles
             return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         }
 
-        var flags = UnixFiles.WriteOnly | UnixFiles.Append | UnixFiles.Create | UnixFiles.NoFollow | UnixFiles.NonBlocking | UnixFiles.CloseOnExec;
+        var stream = new FileStream(OpenOwn(path, UnixFiles.WriteOnly | UnixFiles.Append), FileAccess.Write, 1);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> on Linux with <paramref name="access"/> (and any further flags),
+    /// creating it when it is missing, without following a link: a link of that name is removed and
+    /// a file of the game's own made in its place. Throws unless the result is a regular file.
+    /// </summary>
+    internal static SafeFileHandle OpenOwn(string path, int access)
+    {
+        var flags = access | UnixFiles.Create | UnixFiles.NoFollow | UnixFiles.NonBlocking | UnixFiles.CloseOnExec;
         var handle = UnixFiles.Open(path, flags, out var errno);
         if (handle.IsInvalid && errno == UnixFiles.Loop)
         {
@@ -117,9 +129,7 @@ public static class DataFiles
             handle = UnixFiles.Open(path, flags, out errno);
         }
 
-        var stream = new FileStream(Checked(handle, path, errno) ?? throw Failure(path, UnixFiles.NoSuchEntry), FileAccess.Write, 1);
-        stream.Seek(0, SeekOrigin.End);
-        return stream;
+        return Checked(handle, path, errno) ?? throw Failure(path, UnixFiles.NoSuchEntry);
     }
 
     /// <summary>Creates the folder <paramref name="path"/> when missing; a link of that name is replaced by a real folder.</summary>

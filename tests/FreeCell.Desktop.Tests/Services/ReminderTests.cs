@@ -71,6 +71,40 @@ public sealed class ReminderTests : IDisposable
 
     private static readonly DateTimeOffset Fire = new(2026, 12, 25, 10, 30, 0, TimeSpan.FromHours(3));
 
+    [Theory]
+    [InlineData("reminders.json.tmp")]
+    [InlineData("reminders.json")]
+    [InlineData("icons")]
+    [InlineData("icons/icon_0.png")]
+    public void A_link_in_the_data_folder_is_replaced_and_what_it_points_to_left_alone(string name)
+    {
+        var outside = Path.Combine(_root, "outside");
+        Directory.CreateDirectory(outside);
+        var target = Path.Combine(outside, name.EndsWith('s') ? "" : "kept");
+        if (name.EndsWith('s'))
+        {
+            File.WriteAllText(Path.Combine(outside, "icon_0.png"), "kept");
+        }
+        else
+        {
+            File.WriteAllText(target, "kept");
+        }
+
+        var link = Path.Combine(DataDir, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+        File.CreateSymbolicLink(link, name.EndsWith('s') ? outside : target);
+        using (var notifications = new DesktopNotifications(DataDir, _log, AllTools(), null, null))
+        {
+            notifications.Schedule(new LocalNotification("t", "x", "icon_0", "icon_1", Fire), "channel_id");
+            Assert.True(notifications.Flush(TimeSpan.FromSeconds(20)));
+        }
+
+        Assert.Equal(["kept"], Directory.GetFiles(outside).Select(File.ReadAllText));
+        Assert.Single(Plan());
+        Assert.Null(new FileInfo(link).LinkTarget);
+        Assert.Empty(_log.Lines);
+    }
+
     [Fact]
     public void A_reminder_becomes_a_user_timer_that_runs_the_notification_tool_with_the_texts_unchanged()
     {

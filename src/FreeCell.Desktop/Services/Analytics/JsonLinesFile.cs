@@ -1,5 +1,6 @@
 using System.Threading.Channels;
 using FreeCell.Engine.Platform;
+using FreeCell.Game.Persistence;
 
 namespace FreeCell.Desktop.Services.Analytics;
 
@@ -74,7 +75,7 @@ public sealed class JsonLinesFile : IDisposable
 
     private void WriteQueued(ChannelReader<byte[]> reader)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        DataFiles.CreateFolder(Path.GetDirectoryName(FilePath)!);
         FileStream? stream = null;
         try
         {
@@ -100,5 +101,6 @@ public sealed class JsonLinesFile : IDisposable
         }
     }
 
-    private FileStream Open() => new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    // Never through a link: one in the file's place is replaced by a file of the game's own.
+    private FileStream Open() => DataFiles.OpenAppend(FilePath);
 }

@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using FreeCell.Desktop.Art;
 using FreeCell.Engine.Platform;
+using FreeCell.Game.Persistence;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Services.Reminders;
@@ -116,10 +117,7 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     private void WritePlan(IReadOnlyList<PlannedReminder> plan)
     {
-        var path = Path.Combine(_dataDir, FileName);
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(new { reminders = plan }, Json));
-        File.Move(temporary, path, overwrite: true);
+        DataFiles.Replace(Path.Combine(_dataDir, FileName), JsonSerializer.SerializeToUtf8Bytes(new { reminders = plan }, Json));
     }
 
     private void Show(LocalNotification notification)
@@ -152,21 +150,50 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
         var path = Path.Combine(folder, name + ".png");
         if (!_iconsWritten || !File.Exists(path))
         {
-            Directory.CreateDirectory(folder);
-            var picture = ArtPainter.Paint(name, size, size);
-            try
+            DataFiles.CreateFolder(folder);
+            if (Png(name, size) is { } png)
             {
-                if (!Raylib.ExportImage(picture, path))
-                {
-                    _log.Warning($"Could not write the reminder icon {path}.");
-                }
+                DataFiles.Replace(path, png);
             }
-            finally
+            else
             {
-                Raylib.UnloadImage(picture);
+                _log.Warning($"Could not write the reminder icon {path}.");
             }
         }
 
         return path;
+    }
+
+    // The picture as PNG bytes, written by the game itself (so never through a link in the data folder).
+    private static unsafe byte[]? Png(string name, int size)
+    {
+        var picture = ArtPainter.Paint(name, size, size);
+        try
+        {
+            var length = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8)
+            {
+                data = Raylib.ExportImageToMemory(picture, (sbyte*)type, &length);
+            }
+
+            if (data == null)
+            {
+                return null;
+            }
+
+            try
+            {
+                return new ReadOnlySpan<byte>(data, length).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
     }
 }
