@@ -10,8 +10,8 @@ namespace FreeCell.Desktop.Hosting;
 
 /// <summary>
 /// The window and the frame loop: the mouse is the first touch, keys are game actions, a
-/// minimised or unfocused window is the app paused, and closing the window, SIGINT and SIGTERM
-/// quit gracefully (the game is told, so it saves).
+/// minimised or unfocused window is the app paused, and closing the window, SIGINT, SIGTERM,
+/// SIGHUP and SIGQUIT quit gracefully (the game is told, so it saves).
 /// </summary>
 public sealed class DesktopHost
 {
@@ -20,6 +20,12 @@ public sealed class DesktopHost
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
     public int Run(Options options)
     {
+        if (options.Screenshot is { } shot && ScreenshotProblem(shot) is { } wrong)
+        {
+            Console.Error.WriteLine($"FreeCell: --screenshot {shot}: {wrong}.");
+            return ExitCodes.BadArguments;
+        }
+
         SoftwareDriver.PreloadWhereNoGraphicsDevice();
         var log = new ConsoleLog(options.Verbose);
         using var folder = OpenDataFolder(options, log, out var refused);
@@ -78,8 +84,11 @@ public sealed class DesktopHost
             });
         }
 
+        // A closed terminal (SIGHUP) and an ended session (SIGHUP, SIGTERM) quit as closing the window does.
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        using var sigquit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
 
         var exitCode = ExitCodes.Ok;
         try
@@ -148,14 +157,28 @@ public sealed class DesktopHost
         _quitRequested = true;
     }
 
-    private static void WriteScreenshot(string file, ILog log)
+    // Checked before the window opens, so a screenshot that cannot be written is a bad argument, not
+    // a failure after the last frame. Its folder is made here.
+    private static string? ScreenshotProblem(string file)
     {
-        var folder = Path.GetDirectoryName(file);
-        if (!string.IsNullOrEmpty(folder))
+        if (Directory.Exists(file))
         {
-            Directory.CreateDirectory(folder);
+            return "it is a folder";
         }
 
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"its folder cannot be made ({e.Message})";
+        }
+    }
+
+    private static void WriteScreenshot(string file, ILog log)
+    {
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);

@@ -111,6 +111,21 @@ public class CommandLineTests
         Assert.Single(output.TrimEnd().Split('\n'));
     }
 
+    [Theory]
+    [InlineData("/etc/passwd/x.png", "its folder cannot be made")]
+    [InlineData("a-file/x.png", "its folder cannot be made")]
+    [InlineData("", "it is a folder")]
+    public void A_screenshot_that_cannot_be_written_is_refused_in_one_line(string file, string reason)
+    {
+        using var game = new GameProcess();
+        File.WriteAllText(Path.Combine(game.DataDir, "a-file"), "");
+        var shot = Path.Combine(game.DataDir, file);
+        var (code, output) = RunWithoutWindow(null, "--data-dir", game.DataDir, "--screenshot", shot);
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.StartsWith($"FreeCell: --screenshot {Path.GetFullPath(shot)}: {reason}", output);
+        Assert.Single(output.TrimEnd().Split('\n'));
+    }
+
     [Fact]
     public void A_second_program_on_the_same_data_folder_names_it_and_exits_with_code_4()
     {

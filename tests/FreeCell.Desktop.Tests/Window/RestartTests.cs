@@ -30,6 +30,27 @@ public class RestartTests
         Assert.Equal(Describe(dealt), Describe(second.CurrentGameData!));
     }
 
+    // A closed terminal sends SIGHUP, an ended session SIGHUP or SIGTERM: each quits as the window's close does.
+    [SkippableTheory]
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void A_signal_that_ends_the_game_saves_it_first(string signal)
+    {
+        Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
+        Skip.IfNot(WindowScript.CanRun, WindowScript.SkipReason);
+        using var game = new GameProcess();
+        game.WriteAcceptedPlayer();
+
+        var (code, output) = WindowScript.Run(game.DataDir, "sleep 2.5\n", signal);
+
+        Assert.True(code == 0, output);
+        var record = Read(game);
+        Assert.Equal(1, record.GamesPlayed);
+        Assert.True(record.isGameContinue);
+    }
+
     [SkippableFact]
     public void Moves_made_in_the_window_survive_a_restart_and_undo_then_takes_back_the_last_one()
     {

@@ -38,20 +38,22 @@ internal static class WindowScript
     /// <summary>
     /// Starts the program on <paramref name="dataDir"/> in a 1280×720 window, waits until it shows,
     /// runs <paramref name="input"/> (shell commands that may use $wid, the window id), then stops it
-    /// with SIGTERM and waits for it to exit. Returns the exit code and everything it printed.
+    /// with <paramref name="signal"/> (SIGTERM by default) and waits for it to exit. Returns the exit
+    /// code and everything it printed.
     /// </summary>
-    public static (int ExitCode, string Output) Run(string dataDir, string input)
+    public static (int ExitCode, string Output) Run(string dataDir, string input, string signal = "TERM")
     {
+        // A program the shell starts in the background ignores SIGINT and SIGQUIT unless they are reset.
         const string script = """
-            dotnet "$1" --data-dir "$2" --window 1280x720 &
+            env --default-signal=INT,QUIT dotnet "$1" --data-dir "$2" --window 1280x720 &
             pid=$!
             wid=$(xdotool search --sync --onlyvisible --name '^FreeCell$' | head -1)
             eval "$3"
-            kill -TERM $pid
+            kill -"$4" $pid
             wait $pid
             """;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script, "sh", GameProcess.ProgramPath, dataDir, input })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script, "sh", GameProcess.ProgramPath, dataDir, input, signal })
         {
             start.ArgumentList.Add(a);
         }
