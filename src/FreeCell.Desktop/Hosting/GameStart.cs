@@ -29,7 +29,7 @@ internal sealed class GameStart : IDisposable
         Fonts = new FontLoader();
         Textures = new TextureCache();
         var text = new TextDrawer(Fonts);
-        var notice = folder.Problem is null ? null : new SaveNotice($"Progress cannot be saved: the folder {folder.Path} cannot be written.");
+        var notice = new SaveNotice(folder.Problem is null ? null : $"Progress cannot be saved: the folder {folder.Path} cannot be written.");
         Drawer = new FrameDrawer(new WorldDrawer(Textures, text), new UiDrawer(Textures, text), text, notice);
 
         var platform = new DesktopPlatform(folder.Path, options.Language, log);

@@ -59,6 +59,24 @@ public sealed class CrashReportTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, CrashReport.FileName)));
     }
 
+    [Fact]
+    public void A_settings_file_that_never_ends_leaves_the_players_record_loaded_and_saved()
+    {
+        Directory.CreateDirectory(_dir);
+        var stored = new SaveController.PlayerSaveData { PrivacyPolicyAccepted = true, PrivacyPolicyDecided = true, GamesPlayed = 7, GamesWon = 3 };
+        Assert.True(new SaveFile(_dir, new RecordingLog()).Save(stored));
+        File.CreateSymbolicLink(Path.Combine(_dir, SettingsFile.FileName), "/dev/zero");
+
+        StartDealtGame(accept: false);
+        using (var folder = DataFolder.Open(_dir, out _)!)
+        {
+            Assert.Contains("your game is saved", CrashReport.Write(Thrown(), folder, new RecordingLog()));
+        }
+
+        var saved = new SaveFile(_dir, new RecordingLog()).Load()!;
+        Assert.Equal((8, 3, true), (saved.GamesPlayed, saved.GamesWon, saved.PrivacyPolicyAccepted));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dir))
