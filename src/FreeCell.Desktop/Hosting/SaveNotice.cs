@@ -64,6 +64,9 @@ internal sealed class SaveNotice
         var px = Math.Clamp(h / 36f, 13f, 28f);
         var strip = px * 2.2f;
         Raylib.DrawRectangle(0, (int)(h - strip), w, (int)Math.Ceiling(strip), new Raylib_cs.Color(120, 20, 20, 230));
-        text.DrawPlain(_message!, new Vector2(w / 2f, h - strip / 2), px, bold: true, TextAlignment.Center, new EngineColor(1f, 1f, 1f));
+
+        // A long text (a deep folder's path) is made smaller to fit the window's width.
+        var fitted = text.FitSize(_message, Array.Empty<TextRun>(), px, bold: true, w * 0.96f, strip, wrap: false);
+        text.DrawPlain(_message!, new Vector2(w / 2f, h - strip / 2), fitted, bold: true, TextAlignment.Center, new EngineColor(1f, 1f, 1f));
     }
 }

@@ -7,9 +7,12 @@ public sealed class NotARegularFileException(string path, FileKind kind)
     /// <summary>What the entry is.</summary>
     public FileKind Kind { get; } = kind;
 
+    /// <summary>What the entry is, in words: "a FIFO", "a folder"...</summary>
+    public string What => Describe(Kind);
+
     private static string Describe(FileKind kind) => kind switch
     {
-        FileKind.Fifo => "a FIFO (named pipe)",
+        FileKind.Fifo => "a FIFO",
         FileKind.Folder => "a folder",
         FileKind.Device => "a device",
         FileKind.Socket => "a socket",

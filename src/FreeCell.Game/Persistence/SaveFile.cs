@@ -93,7 +93,7 @@ public sealed class SaveFile
                 NotARegularFileException => e.Message,
                 _ => $"the file cannot be read ({e.GetType().Name}: {e.Message})",
             };
-            _blocked = $"the save file {FilePath} cannot be opened ({why})";
+            _blocked = $"{FileName} cannot be opened ({Brief(e)})";
             _log.Warning($"The save file {FilePath} cannot be opened: {why}. It is left as it is and this run's progress is not saved.");
             Report(_blocked);
             return null;
@@ -129,7 +129,7 @@ public sealed class SaveFile
     {
         if (_blocked is not null)
         {
-            _log.Error($"Not saved: {_blocked}, and it is not written over.");
+            _log.Error($"Not saved: the save file {FilePath} is left as it is ({_blocked}).");
             Report(_blocked);
             return false;
         }
@@ -143,7 +143,7 @@ public sealed class SaveFile
         catch (Exception e)
         {
             _log.Error($"Could not write the save file {FilePath}: {e.GetType().Name}: {e.Message}");
-            Report($"the save file {FilePath} could not be written ({e.Message})");
+            Report($"{FileName} could not be written ({Brief(e)})");
             return false;
         }
     }
@@ -250,7 +250,7 @@ public sealed class SaveFile
             {
                 RemoveUnfinished(target);
             }
-            _blocked = $"the save file {FilePath} could not be copied aside before its repair ({e.Message})";
+            _blocked = $"{FileName} could not be copied aside before its repair ({Brief(e)})";
             _log.Error($"Could not copy the save file {FilePath} aside: {e.Message}. It is left as it is and this run's progress is not saved.");
             Report(_blocked);
         }
@@ -275,6 +275,15 @@ public sealed class SaveFile
             return null;
         }
     }
+
+    // A few words for the player; the log holds the whole message.
+    private static string Brief(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        NotARegularFileException n => $"it is {n.What}",
+        IOException { HResult: 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "the disk is full",
+        _ => "the disk refused it",
+    };
 
     private void Report(string problem)
     {

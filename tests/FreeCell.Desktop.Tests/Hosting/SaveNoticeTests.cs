@@ -36,7 +36,7 @@ public sealed class SaveNoticeTests : IDisposable
 
         Assert.True(notice.IsShown(41));
         Assert.False(notice.IsShown(43));
-        Assert.StartsWith($"Progress cannot be saved: the save file {Path.Combine(_dir, SaveFile.FileName)} could not be written", notice.Message);
+        Assert.Equal("Progress cannot be saved: fc028.dat could not be written (the disk refused it).", notice.Message);
 
         Directory.Delete(blocker);
         host.World.Pause(true);

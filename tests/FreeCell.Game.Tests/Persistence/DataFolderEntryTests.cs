@@ -59,7 +59,7 @@ public sealed class DataFolderEntryTests : IDisposable
         Assert.Null(loaded);
         Assert.False(wrote);
         Assert.Contains(_log.Warnings, l => l.Contains("cannot be opened", StringComparison.Ordinal) && l.Contains(SavePath, StringComparison.Ordinal));
-        Assert.Contains("cannot be opened", file.Problem);
+        Assert.Equal(entry == "FIFO" ? "fc028.dat cannot be opened (it is a FIFO)" : "fc028.dat cannot be opened (permission denied)", file.Problem);
         Assert.Empty(Copies());
         Assert.Equal([SaveFile.FileName], Directory.GetFileSystemEntries(_folder.Path).Select(Path.GetFileName));
         if (entry == "FIFO")
@@ -127,7 +127,7 @@ public sealed class DataFolderEntryTests : IDisposable
             Assert.Equal(0, loaded.SelectedTheme);
             Assert.Equal([SaveFile.FileName], Directory.GetFileSystemEntries(disk).Select(Path.GetFileName));
             Assert.Contains(_log.Errors, l => l.Contains("Could not copy the save file", StringComparison.Ordinal));
-            Assert.NotNull(file.Problem);
+            Assert.Equal("fc028.dat could not be copied aside before its repair (the disk is full)", file.Problem);
             Assert.False(file.Save(loaded));
             Assert.Equal(original, File.ReadAllBytes(Path.Combine(disk, SaveFile.FileName)));
         }
