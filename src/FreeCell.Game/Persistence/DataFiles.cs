@@ -217,7 +217,8 @@ public static class DataFiles
     private static Exception Failure(string path, int errno) => errno switch
     {
         UnixFiles.AccessDenied or UnixFiles.NotPermitted => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
-        UnixFiles.NoDevice => new NotARegularFileException(path, FileKind.Socket),
+        // A FIFO opened to write with no reader, or a socket.
+        UnixFiles.NoDevice => new NotARegularFileException(path, UnixFiles.KindOf(path)),
         UnixFiles.NoSuchEntry => new FileNotFoundException($"Could not find file '{path}'.", path),
         _ => new IOException($"{path}: {System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(errno)}", errno),
     };

@@ -80,6 +80,37 @@ public sealed partial class AnalyticsFileTests : IDisposable
         Assert.Single(_log.Lines, l => l.StartsWith("warning: Analytics: cannot write", StringComparison.Ordinal));
     }
 
+    // Opening a FIFO to write waits for a reader; a link would have the lines written elsewhere.
+    [Theory]
+    [InlineData("FIFO")]
+    [InlineData("link")]
+    public async Task A_fifo_or_a_link_in_the_files_place_is_never_written_through(string entry)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var outside = Path.Combine(_dir, "outside");
+        File.WriteAllText(outside, "kept");
+        if (entry == "FIFO")
+        {
+            using var make = System.Diagnostics.Process.Start("mkfifo", FilePath);
+            make.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(FilePath, outside);
+        }
+
+        using (var file = new JsonLinesFile(FilePath, _log))
+        {
+            var check = new AppAnalyticsFile(file).CheckDependenciesAsync();
+            Assert.True(check == await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(30))), "the check waited on the FIFO");
+            Assert.Equal(entry == "FIFO" ? AppAnalyticsStatus.UnavailableOther : AppAnalyticsStatus.Available, await check);
+            new ProductAnalyticsFile(file).DesignEvent("kept here");
+        }
+
+        Assert.Equal("kept", File.ReadAllText(outside));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("still being written", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task The_readiness_check_says_whether_the_file_can_be_opened()
     {

@@ -1,4 +1,5 @@
 using FreeCell.Engine.Platform;
+using FreeCell.Game.Persistence;
 
 namespace FreeCell.Desktop.Services.Analytics;
 
@@ -17,8 +18,8 @@ public sealed class AppAnalyticsFile(JsonLinesFile file) : IAppAnalytics, IAppAn
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file.FilePath)!);
-            using var probe = new FileStream(file.FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            DataFiles.CreateFolder(Path.GetDirectoryName(file.FilePath)!);
+            using var probe = DataFiles.OpenAppend(file.FilePath);
             return AppAnalyticsStatus.Available;
         }
         catch (UnauthorizedAccessException)
