@@ -60,20 +60,15 @@ public sealed class DataFolder : IDisposable
 
     // The folder itself is locked, so the lock holds even when someone deletes the lock file (a
     // second program would otherwise make a new one and lock that). The lock file is kept beside
-    // it, made without following a link, as a sign to the player and to an older version.
+    // it, made without following a link, as a sign to the player and to an older version, and as
+    // the only lock where a folder cannot be locked (some network file systems).
     private static Locks? LockOnLinux(string path)
     {
-        var folder = UnixFiles.Open(path, UnixFiles.ReadOnly | UnixFiles.CloseOnExec, out var errno);
-        if (folder.IsInvalid)
+        var folder = UnixFiles.Open(path, UnixFiles.ReadOnly | UnixFiles.CloseOnExec, out _);
+        if (!folder.IsInvalid && !UnixFiles.TryLock(folder, exclusive: true, out var errno) && errno == UnixFiles.WouldBlock)
         {
             folder.Dispose();
-            throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
-        }
-
-        if (!UnixFiles.TryLock(folder, exclusive: true, out errno))
-        {
-            folder.Dispose();
-            return errno == UnixFiles.WouldBlock ? null : throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+            return null;
         }
 
         try
@@ -160,7 +155,7 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    // EWOULDBLOCK from the lock on macOS, a sharing or lock violation on Windows.
+    // EWOULDBLOCK from the lock on Linux and macOS, a sharing or lock violation on Windows.
     private static bool IsLockedByOther(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }
