@@ -129,8 +129,8 @@ public sealed class SaveFile
     {
         if (_blocked is not null)
         {
-            _log.Error($"Not saved: the save file {FilePath} is left as it is ({_blocked}).");
-            Report(_blocked);
+            // The player was told when the file was read; the log need not say it at every pause.
+            _log.Info($"Not saved: the save file {FilePath} is left as it is ({_blocked}).");
             return false;
         }
         try
