@@ -5,7 +5,8 @@ namespace FreeCell.Engine.Ui;
 
 /// <summary>
 /// The root of a UI tree. Its units are those of a reference resolution; the canvas scales to the
-/// screen keeping a blend of the width and height ratios, as a phone UI scaler does.
+/// screen keeping a blend of the width and height ratios, as a phone UI scaler does, optionally no
+/// larger than the ratio of the shorter sides.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -14,6 +15,13 @@ public sealed class Canvas : Component
 
     /// <summary>0 fits the width, 1 the height, values between blend the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Scale no larger than the screen's shorter side over the reference's shorter side: the
+    /// screen's shorter side always holds at least the reference's in canvas units, so a layout made
+    /// for the reference's width (or height) fits across (or down) a narrower (or squatter) screen.
+    /// </summary>
+    public bool KeepShorterSide { get; set; }
 
     /// <summary>Canvases with higher orders are drawn later.</summary>
     public int SortingOrder { get; set; }
@@ -25,7 +33,10 @@ public sealed class Canvas : Component
         {
             var lw = MathF.Log(World.Screen.Width / ReferenceResolution.X);
             var lh = MathF.Log(World.Screen.Height / ReferenceResolution.Y);
-            return MathF.Exp(lw + (lh - lw) * MatchWidthOrHeight);
+            var blend = MathF.Exp(lw + (lh - lw) * MatchWidthOrHeight);
+            return KeepShorterSide
+                ? MathF.Min(blend, MathF.Min(World.Screen.Width, World.Screen.Height) / MathF.Min(ReferenceResolution.X, ReferenceResolution.Y))
+                : blend;
         }
     }
 

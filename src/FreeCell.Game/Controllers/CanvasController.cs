@@ -5,6 +5,7 @@ using FreeCell.Engine.Ui;
 
 using FreeCell.Game.Persistence;
 using FreeCell.Game.Services;
+using FreeCell.Game.Utilities;
 
 namespace FreeCell.Game.Controllers;
 
@@ -115,6 +116,9 @@ public sealed partial class CanvasController : Component
 
     /// <summary>This canvas's pick-a-card help.</summary>
     public DeckController MyDeckController = null!;
+
+    /// <summary>The reshuffle and pick-a-card pills: in the top bar or along the bottom.</summary>
+    public HelpPills Helps = null!;
 
     /// <summary>An overlay shown while a card is held, so the canvas ignores the drag.</summary>
     public SceneObject TouchBlocker = null!;

@@ -118,6 +118,7 @@ public partial class MainController
     {
         _layoutVersion = World.Screen.SizeVersion;
         _fittedForWinnableBand = GameSettings.Current.ShowWinnable;
+        MyCanvasController.Helps.Place();
         PlacePiles();
         FitCamera();
         SnapPileCards();

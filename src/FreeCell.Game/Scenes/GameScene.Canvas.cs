@@ -4,6 +4,7 @@ using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Localization;
+using FreeCell.Game.Utilities;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
@@ -14,7 +15,7 @@ internal static partial class GameScene
     private static readonly Color CaptionColor = new(1, 1, 1, 0.7f);
 
     private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves, RectTransform Bar,
-        RectTransform WinnableBox, UiText Winnable);
+        RectTransform WinnableBox, UiText Winnable, HelpPills Helps);
 
     /// <summary>One orientation's canvas: the top bar with the menu, timer, moves, hint and undo.</summary>
     private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight,
@@ -37,8 +38,30 @@ internal static partial class GameScene
         IconButton(world, "Hint", bar.Transform, new Vector2(1, 0.5f), new Vector2(-2 * margin - button * 1.5f, 0), button,
             "ui/icon/hint", main.OnHintPressed);
 
-        var timer = Counter(world, bar.Transform, "Time", "HudTime", -barHeight * 1.15f, barHeight, "00:00");
-        var moves = Counter(world, bar.Transform, "Moves", "HudMoves", barHeight * 1.15f, barHeight, "0");
+        // Landscape: the timer and the moves stand either side of the middle, the help pills left of
+        // them. Portrait has the room between the menu button and the hint button for the two alone.
+        var portrait = reference.Y > reference.X;
+        RectTransform timeBox, movesBox;
+        if (portrait)
+        {
+            // (A button's position is that of its outer edge: the menu button ends 1.5 widths in.)
+            var left = margin + 1.5f * button + margin / 2;
+            var right = 2 * margin + 2.5f * button + margin / 2;
+            var room = Rect(world, "Counters", bar.Transform, Vector2.Zero, Vector2.One, Centre, new Vector2(-left - right, 0),
+                new Vector2((left - right) / 2, 0)).Transform;
+            var apart = new Vector2(-margin / 2, 0);
+            timeBox = Rect(world, "Time", room, Vector2.Zero, new Vector2(0.5f, 1), Centre, apart, Vector2.Zero);
+            movesBox = Rect(world, "Moves", room, new Vector2(0.5f, 0), Vector2.One, Centre, apart, Vector2.Zero);
+        }
+        else
+        {
+            var size = new Vector2(barHeight * 2f, barHeight);
+            timeBox = Rect(world, "Time", bar.Transform, Centre, size, new Vector2(-barHeight * 1.15f, 0));
+            movesBox = Rect(world, "Moves", bar.Transform, Centre, size, new Vector2(barHeight * 1.15f, 0));
+        }
+
+        var timer = Counter(world, timeBox, "HudTime", barHeight, "00:00");
+        var moves = Counter(world, movesBox, "HudMoves", barHeight, "0");
 
         // Whether the game can still be won: a small label just under the bar, hidden until there is something to say.
         var winnableBox = Rect(world, "Winnable", bar.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1),
@@ -47,8 +70,9 @@ internal static partial class GameScene
         var winnable = Text(Fill(world, "Winnable text", winnableBox.Transform), "", barHeight * 0.17f, CaptionColor, bold: true);
         winnableBox.GameObject.SetActive(false);
 
-        BuildHelpButtons(world, root, bar.Transform, barHeight, main, controller, portrait: reference.Y > reference.X);
-        BuildMenu(world, root, controller, portrait: reference.Y > reference.X);
+        var helps = BuildHelpButtons(world, root, bar.Transform, barHeight, main, controller, portrait);
+        controller.Helps = helps;
+        BuildMenu(world, root, controller, portrait);
         BuildPrivacyPopUp(world, root, controller);
         BuildRateUsPopUp(world, root, controller);
         BuildPickACardScreen(world, root, controller.MyDeckController);
@@ -62,12 +86,13 @@ internal static partial class GameScene
         var ring = Rect(world, "FocusRing", canvas.Transform, Vector2.Zero, Vector2.Zero, Centre, new Vector2(100, 100), Vector2.Zero);
         controller.FocusRing = Image(ring, "ui/focus", Color.White);
         ring.GameObject.SetActive(false);
-        return new CanvasParts(controller, timer, moves, bar, winnableBox, winnable);
+        return new CanvasParts(controller, timer, moves, bar, winnableBox, winnable, helps);
     }
 
-    private static UiText Counter(World world, Transform bar, string name, string captionKey, float x, float barHeight, string start)
+    /// <summary>A counter in its box: the caption above, the value below.</summary>
+    private static UiText Counter(World world, RectTransform box, string captionKey, float barHeight, string start)
     {
-        var box = Rect(world, name, bar, Centre, new Vector2(barHeight * 2f, barHeight), new Vector2(x, 0));
+        var name = box.GameObject.Name;
         var label = Rect(world, name + " caption", box.Transform, new Vector2(0, 0.62f), new Vector2(1, 1),
             Centre, Vector2.Zero, Vector2.Zero);
         Localize(Text(label, "", barHeight * 0.22f, CaptionColor, bold: true), captionKey, TextType.UPPER);

@@ -14,39 +14,43 @@ internal static partial class GameScene
     private static readonly Vector2 PickCardSize = new(240, 336);
 
     /// <summary>
-    /// The two helps a rewarded video unlocks, reshuffle and pick-a-card, as pills with a video
-    /// badge: along the bottom of a portrait window, in the top bar's free room on a landscape one.
+    /// The two helps a rewarded video unlocks, reshuffle and pick-a-card, as a pair of pills with a
+    /// video badge. They stand along the bottom of the window, or, on a landscape window wide enough,
+    /// in the top bar's free room (see <see cref="HelpPills"/>).
     /// </summary>
-    private static void BuildHelpButtons(World world, Transform root, Transform bar, float barHeight, MainController main,
+    private static HelpPills BuildHelpButtons(World world, Transform root, Transform bar, float barHeight, MainController main,
         CanvasController canvas, bool portrait)
     {
         var deck = canvas.GameObject.AddComponent<DeckController>();
         canvas.MyDeckController = deck;
         deck._cardThemes = main.MyThemeController.MyCardThemes;
 
-        if (portrait)
+        var size = portrait ? new Vector2(440, 120) : new Vector2(272, barHeight * 0.74f);
+        var gap = portrait ? 40f : 14f;
+        var left = new Vector2(0, 0.5f);
+        var pair = Rect(world, "Help pills", root, Centre, new Vector2(2 * size.X + gap, size.Y), Vector2.Zero);
+        pair.GameObject.AddComponent<FitInParent>().DesignSize = pair.SizeDelta;
+        HelpButton(world, "Reshuffle", pair.Transform, left, size, Vector2.Zero, "ui/icon/shuffle", "Reshuffle", main.ShuffleClicked);
+        HelpButton(world, "PickACard", pair.Transform, left, size, new Vector2(size.X + gap, 0), "ui/icon/pick", "PickACard",
+            deck.OnClickPickACard);
+
+        // The bottom row stands a margin above the window's edge, a margin in from its sides.
+        var margin = portrait ? 50f : 24f;
+        var row = Rect(world, "Help row", root, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0),
+            new Vector2(-2 * margin, size.Y), new Vector2(0, margin));
+        RectTransform? room = null;
+        if (!portrait)
         {
-            var size = new Vector2(440, 120);
-            var bottom = new Vector2(0.5f, 0);
-            HelpButton(world, "Reshuffle", root, bottom, size, new Vector2(-240, 110), "ui/icon/shuffle", "Reshuffle", main.ShuffleClicked);
-            HelpButton(world, "PickACard", root, bottom, size, new Vector2(240, 110), "ui/icon/pick", "PickACard", deck.OnClickPickACard);
-        }
-        else
-        {
-            // The pills' room runs from a gap after the menu button (whose right edge is 1.37 bar
-            // heights in) to a gap before the timer (2.15 bar heights left of the middle); on a
-            // window too narrow for them the pair shrinks to fit it.
-            const float gap = 14;
-            var size = new Vector2(272, barHeight * 0.74f);
-            var left = new Vector2(0, 0.5f);
-            var room = Rect(world, "Helps", bar, Vector2.Zero, new Vector2(0.5f, 1), left,
+            // The bar's room runs from a gap after the menu button (whose right edge is 1.37 bar
+            // heights in) to a gap before the timer (2.15 bar heights left of the middle).
+            room = Rect(world, "Helps", bar, Vector2.Zero, new Vector2(0.5f, 1), left,
                 new Vector2(-barHeight * (1.37f + 2.15f) - 2 * gap, 0), new Vector2(barHeight * 1.37f + gap, 0));
-            var pair = Rect(world, "Help pills", room.Transform, left, new Vector2(2 * size.X + gap, size.Y), Vector2.Zero);
-            pair.GameObject.AddComponent<FitInParent>().DesignSize = pair.SizeDelta;
-            HelpButton(world, "Reshuffle", pair.Transform, left, size, Vector2.Zero, "ui/icon/shuffle", "Reshuffle", main.ShuffleClicked);
-            HelpButton(world, "PickACard", pair.Transform, left, size, new Vector2(size.X + gap, 0), "ui/icon/pick", "PickACard",
-                deck.OnClickPickACard);
         }
+
+        var pills = pair.GameObject.AddComponent<HelpPills>();
+        (pills.Pair, pills.BarRoom, pills.BottomRow) = (pair, room, row);
+        pills.Place();
+        return pills;
     }
 
     private static void HelpButton(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 at, string icon,

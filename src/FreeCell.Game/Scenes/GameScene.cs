@@ -53,10 +53,12 @@ internal static partial class GameScene
         var landscape = BuildCanvas(world, "HorizontalCanvas", new Vector2(1920, 1080), 104, main);
         portrait.Controller.OtherCanvas = landscape.Controller;
         landscape.Controller.OtherCanvas = portrait.Controller;
-        main.VerticalCam.GameObject.GetComponent<CameraAdjuster>()!.TopBar = portrait.Bar;
-        main.HorizontalCam.GameObject.GetComponent<CameraAdjuster>()!.TopBar = landscape.Bar;
-        main.VerticalCam.GameObject.GetComponent<CameraAdjuster>()!.WinnableBand = portrait.WinnableBox;
-        main.HorizontalCam.GameObject.GetComponent<CameraAdjuster>()!.WinnableBand = landscape.WinnableBox;
+        foreach (var (camera, parts) in new[] { (main.VerticalCam, portrait), (main.HorizontalCam, landscape) })
+        {
+            var adjuster = camera.GameObject.GetComponent<CameraAdjuster>()!;
+            (adjuster.TopBar, adjuster.WinnableBand, adjuster.Helps) = (parts.Bar, parts.WinnableBox, parts.Helps);
+        }
+
         main.VerticalCanvas = portrait.Controller;
         main.HorizontalCanvas = landscape.Controller;
         main.MyCanvasController = portrait.Controller;

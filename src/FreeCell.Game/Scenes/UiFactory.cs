@@ -17,6 +17,7 @@ internal static class UiFactory
         obj.AddComponent<RectTransform>();
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = reference;
+        canvas.KeepShorterSide = true;
         canvas.SortingOrder = order;
         return canvas;
     }

@@ -8,8 +8,9 @@ namespace FreeCell.Game.Utilities;
 
 /// <summary>
 /// Fits a camera and the table background to the window: the table shows as large as the window
-/// allows, a margin inside its edges and below the top bar (and below the winnable band while it is
-/// switched on), centred across and standing at the top; the background covers the whole window.
+/// allows, a margin inside its edges, below the top bar (and below the winnable band while it is
+/// switched on) and above the help pills while they stand along the bottom, centred across and
+/// standing at the top; the background covers the whole window.
 /// Redone whenever the window changes shape.
 /// </summary>
 public sealed class CameraAdjuster : Component
@@ -32,6 +33,9 @@ public sealed class CameraAdjuster : Component
     /// <summary>The band under the top bar that says whether the game can be won; the table keeps clear of it while it is switched on.</summary>
     public RectTransform? WinnableBand;
 
+    /// <summary>The help pills of this camera's canvas: the table keeps clear of them while they stand along the bottom.</summary>
+    public HelpPills? Helps;
+
     private float _bgScale;
 
     /// <summary>The background scale in use.</summary>
@@ -40,6 +44,18 @@ public sealed class CameraAdjuster : Component
     private float MarginPixels => MarginShare * Math.Min(World.Screen.Width, World.Screen.Height);
 
     private float BarPixels => HeightPixels(TopBar);
+
+    // The room below the table: the margin, or the help pills' row and a margin above it.
+    private float BelowTablePixels(float margin)
+    {
+        if (Helps is not { AtBottom: true } || Helps.BottomRow.Canvas is not { } canvas)
+        {
+            return margin;
+        }
+
+        var (_, max) = Helps.BottomRow.CanvasRect;
+        return max.Y * canvas.ScaleFactor + margin;
+    }
 
     // The room under the bar: the margin, or the band and a quarter margin under it where that is more.
     private float UnderBarPixels(float margin) => GameSettings.Current.ShowWinnable
@@ -67,13 +83,14 @@ public sealed class CameraAdjuster : Component
         float w = screen.Width, h = screen.Height;
         var margin = MarginPixels;
         var aboveTable = BarPixels + UnderBarPixels(margin);
-        var ppu = MathF.Min(MathF.Max(1, w - 2 * margin) / table.Width, MathF.Max(1, h - aboveTable - margin) / table.Height);
+        var belowTable = BelowTablePixels(margin);
+        var ppu = MathF.Min(MathF.Max(1, w - 2 * margin) / table.Width, MathF.Max(1, h - aboveTable - belowTable) / table.Height);
 
         var size = h / (2 * ppu);
         var viewTop = table.Top + aboveTable / ppu;
         GameCamera.OrthographicSize = size;
         GameCamera.Transform.Position = new Vector3(table.CentreX, viewTop - size, GameCamera.Transform.Position.Z);
-        VisibleBottom = viewTop - (h - margin) / ppu;
+        VisibleBottom = viewTop - (h - belowTable) / ppu;
         CoverWithBackground(w / ppu, h / ppu, ppu);
     }
 

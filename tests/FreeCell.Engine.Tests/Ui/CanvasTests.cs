@@ -35,6 +35,24 @@ public sealed class CanvasTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1920, 1080, 720f / 1080f)]
+    [InlineData(600, 1500, 1080, 1920, 600f / 1080f)]
+    [InlineData(1800, 700, 1920, 1080, 700f / 1080f)]
+    [InlineData(600, 1500, 1920, 1080, 600f / 1080f)]
+    [InlineData(1000, 1000, 1080, 1920, 0.6944f)]
+    [InlineData(600, 480, 1920, 1080, 0.3727f)]
+    public void KeepingTheShorterSideCapsTheBlendAtTheRatioOfTheShorterSides(int width, int height, int refWidth, int refHeight,
+        float expected)
+    {
+        var ui = new UiFixture(width, height);
+        ui.Canvas.ReferenceResolution = new Vector2(refWidth, refHeight);
+        ui.Canvas.KeepShorterSide = true;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 1e-4f);
+        Assert.True(Math.Min(ui.Canvas.Size.X, ui.Canvas.Size.Y) >= Math.Min(refWidth, refHeight) - 0.01f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 720f)]
     [InlineData(100f, 50f, 50f, 695f)]
     [InlineData(1280f, 720f, 640f, 360f)]

@@ -16,11 +16,12 @@ public class CameraFitTests
     public static TheoryData<int, int> Shapes => new()
     {
         { 1280, 720 }, { 720, 1280 }, { 1000, 1000 }, { 1800, 700 }, { 2560, 1440 }, { 480, 360 }, { 1080, 2400 }, { 1280, 1000 },
+        { 600, 1500 }, { 600, 480 }, { 600, 600 }, { 800, 600 },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_pile_and_card_lies_inside_the_window_with_a_margin_and_below_the_top_bar(int w, int h)
+    public void Every_pile_and_card_lies_inside_the_window_with_a_margin_below_the_top_bar_and_above_the_help_pills(int w, int h)
     {
         using var game = new GameHost(w, h).StartGame();
         var setup = new Setup { Rest = [1, 2, 3, 4, 5, 6, 7] };
@@ -32,14 +33,15 @@ public class CameraFitTests
         var (left, right, top, bottom) = ScreenBox(game);
         var margin = 0.02f * Math.Min(w, h);
         var barBottom = BarBottom(game);
+        var floor = PillsTop(game) ?? h;
         Assert.InRange(left, margin, w - margin);
         Assert.InRange(right, margin, w - margin);
-        Assert.InRange(top, barBottom + margin, h - margin);
-        Assert.InRange(bottom, barBottom + margin, h - margin);
+        Assert.InRange(top, barBottom + margin, floor - margin);
+        Assert.InRange(bottom, barBottom + margin, floor - margin);
 
         // As large as the shape allows: the table reaches the margin across or down.
         var most = 0.03f * Math.Min(w, h) + 1;
-        Assert.True(Math.Min(left, w - right) < most || Math.Min(top - barBottom, h - bottom) < most,
+        Assert.True(Math.Min(left, w - right) < most || Math.Min(top - barBottom, floor - bottom) < most,
             $"the table could be larger: {left:F0}..{right:F0} across, {top:F0}..{bottom:F0} down");
         TableInvariants.Check(game.Main);
     }
@@ -237,6 +239,13 @@ public class CameraFitTests
     {
         using var game = new GameHost(w, h).StartGame();
         return Constants.CardSize.X * game.Host.World.ActiveCamera!.PixelsPerUnit;
+    }
+
+    /// <summary>The top of the help pills (screen y) while they stand along the bottom, else null.</summary>
+    private static float? PillsTop(GameHost game)
+    {
+        var helps = game.Main.MyCanvasController.Helps;
+        return helps.AtBottom ? helps.Pair.Canvas!.ToScreen(helps.Pair.CanvasRect.Max).Y : null;
     }
 
     private static void AssertInside(GameHost game, int w, int h)
