@@ -13,6 +13,12 @@ namespace FreeCell.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class TextDrawer(FontLoader fonts)
 {
+    /// <summary>
+    /// The smallest text the game draws: a text fitted into its box shrinks no further (the layout
+    /// gives every text of the game room for it at every window size the game allows).
+    /// </summary>
+    public const float SmallestReadablePixels = 11f;
+
     private const float Spacing = 0f;
     private byte[] _utf8 = new byte[256];
 
@@ -69,7 +75,8 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
 
     /// <summary>
     /// The largest size up to <paramref name="px"/> at which the text fits a box of <paramref name="width"/>
-    /// by <paramref name="height"/> pixels: one line narrower than the box, or wrapped lines no taller than it.
+    /// by <paramref name="height"/> pixels: one line narrower than the box, or wrapped lines no taller than
+    /// it; never below <see cref="SmallestReadablePixels"/> (nor above <paramref name="px"/>).
     /// </summary>
     public float FitSize(ReadOnlySpan<char> plain, IReadOnlyList<TextRun> runs, float px, bool bold, float width, float height,
         bool wrap)
@@ -79,18 +86,21 @@ public sealed unsafe class TextDrawer(FontLoader fonts)
             return px;
         }
 
+        var fitted = px;
         if (!wrap)
         {
             var w = plain.IsEmpty ? LineWidth(runs, px, bold) : Measure(fonts.Get(PixelSize(px), bold), plain, px);
-            return w > width ? px * width / w * 0.98f : px;
+            fitted = w > width ? px * width / w * 0.98f : px;
         }
-
-        for (var i = 0; i < 12 && CountLines(runs, px, bold, width) * px * 1.2f > height; i++)
+        else
         {
-            px *= 0.92f;
+            for (var i = 0; i < 12 && CountLines(runs, fitted, bold, width) * fitted * 1.2f > height; i++)
+            {
+                fitted *= 0.92f;
+            }
         }
 
-        return px;
+        return MathF.Max(fitted, MathF.Min(px, SmallestReadablePixels));
     }
 
     private float LineWidth(IReadOnlyList<TextRun> runs, float px, bool bold)

@@ -17,8 +17,12 @@ internal static partial class GameScene
     private sealed record CanvasParts(CanvasController Controller, UiText Timer, UiText Moves, RectTransform Bar,
         RectTransform WinnableBox, UiText Winnable, HelpPills Helps);
 
-    /// <summary>One orientation's canvas: the top bar with the menu, timer, moves, hint and undo.</summary>
-    private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight,
+    /// <summary>
+    /// One orientation's canvas: the top bar with the menu, timer, moves, hint and undo. The bar's
+    /// small texts (the counters' captions, the winnable label) are <paramref name="smallText"/> units
+    /// high: readable on the smallest window of the orientation.
+    /// </summary>
+    private static CanvasParts BuildCanvas(World world, string name, Vector2 reference, float barHeight, float smallText,
         MainController main)
     {
         var canvas = Canvas(world, name, reference);
@@ -55,27 +59,27 @@ internal static partial class GameScene
         }
         else
         {
-            var size = new Vector2(barHeight * 2f, barHeight);
-            timeBox = Rect(world, "Time", bar.Transform, Centre, size, new Vector2(-barHeight * 1.15f, 0));
-            movesBox = Rect(world, "Moves", bar.Transform, Centre, size, new Vector2(barHeight * 1.15f, 0));
+            var size = new Vector2(barHeight * 2.4f, barHeight);
+            timeBox = Rect(world, "Time", bar.Transform, Centre, size, new Vector2(-barHeight * 1.3f, 0));
+            movesBox = Rect(world, "Moves", bar.Transform, Centre, size, new Vector2(barHeight * 1.3f, 0));
         }
 
-        var timer = Counter(world, timeBox, "HudTime", barHeight, "00:00");
-        var moves = Counter(world, movesBox, "HudMoves", barHeight, "0");
+        var timer = Counter(world, timeBox, "HudTime", barHeight, smallText, "00:00");
+        var moves = Counter(world, movesBox, "HudMoves", barHeight, smallText, "0");
 
         // Whether the game can still be won: a small label just under the bar, hidden until there is something to say.
         var winnableBox = Rect(world, "Winnable", bar.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1),
-            new Vector2(barHeight * 2.6f, barHeight * 0.26f), Vector2.Zero);
+            new Vector2(smallText * 14, smallText * 1.4f), Vector2.Zero);
         Image(winnableBox, "ui/white", BarColor);
-        var winnable = Text(Fill(world, "Winnable text", winnableBox.Transform), "", barHeight * 0.17f, CaptionColor, bold: true);
+        var winnable = Text(Fill(world, "Winnable text", winnableBox.Transform), "", smallText, CaptionColor, bold: true);
         winnableBox.GameObject.SetActive(false);
 
         var helps = BuildHelpButtons(world, root, bar.Transform, barHeight, main, controller, portrait);
         controller.Helps = helps;
-        BuildMenu(world, root, controller, portrait);
-        BuildPrivacyPopUp(world, root, controller);
-        BuildRateUsPopUp(world, root, controller);
-        BuildPickACardScreen(world, root, controller.MyDeckController);
+        BuildMenu(world, root, controller, portrait, barHeight);
+        BuildPrivacyPopUp(world, root, controller, barHeight);
+        BuildRateUsPopUp(world, root, controller, barHeight);
+        BuildPickACardScreen(world, root, controller.MyDeckController, barHeight);
 
         var blocker = Fill(world, "TouchBlocker", root);
         Image(blocker, "ui/white", Color.Clear, raycast: true);
@@ -89,13 +93,21 @@ internal static partial class GameScene
         return new CanvasParts(controller, timer, moves, bar, winnableBox, winnable, helps);
     }
 
+    /// <summary>
+    /// The part of an overlay below the top bar, a small gap under it: the menu, the pop-ups and the
+    /// pick-a-card screen fit their content in it, so nothing of theirs lies over the dimmed bar.
+    /// </summary>
+    private static Transform BelowBar(World world, Transform overlay, float barHeight) =>
+        Rect(world, "Below bar", overlay, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0), new Vector2(0, -barHeight * 1.1f),
+            Vector2.Zero).Transform;
+
     /// <summary>A counter in its box: the caption above, the value below.</summary>
-    private static UiText Counter(World world, RectTransform box, string captionKey, float barHeight, string start)
+    private static UiText Counter(World world, RectTransform box, string captionKey, float barHeight, float captionSize, string start)
     {
         var name = box.GameObject.Name;
         var label = Rect(world, name + " caption", box.Transform, new Vector2(0, 0.62f), new Vector2(1, 1),
             Centre, Vector2.Zero, Vector2.Zero);
-        Localize(Text(label, "", barHeight * 0.22f, CaptionColor, bold: true), captionKey, TextType.UPPER);
+        Localize(Text(label, "", captionSize, CaptionColor, bold: true), captionKey, TextType.UPPER);
         var value = Rect(world, name + " value", box.Transform, new Vector2(0, 0), new Vector2(1, 0.66f),
             Centre, Vector2.Zero, Vector2.Zero);
         return Text(value, start, barHeight * 0.42f, Color.White, bold: true);

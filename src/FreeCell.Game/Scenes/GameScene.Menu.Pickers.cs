@@ -64,7 +64,7 @@ internal static partial class GameScene
     {
         var row = Rect(world, name, page, Centre, new Vector2(pageSize.X, pageSize.Y + 110), at);
         Localize(Label(world, "Caption", row.Transform, new Vector2(pageSize.X, 50), new Vector2(0, pageSize.Y / 2 + 40),
-            "", portrait ? 34 : 30, Gold, bold: true), captionKey, TextType.UPPER);
+            "", portrait ? 38 : 30, Gold, bold: true), captionKey, TextType.UPPER);
 
         // The view is as wide as the room between the arrows and clips the pages to it while they slide.
         var view = Rect(world, "View", row.Transform, Centre, pageSize, Vector2.Zero);
@@ -126,27 +126,32 @@ internal static partial class GameScene
     {
         var body = Rect(world, rank + " card", parent, Centre, Constants.CardSize * k, at);
         Image(body, "card/body", Color.White, raycast: true);
-        var rotation = type switch
-        {
-            0 => theme.SpadesRotation,
-            1 => theme.ClubsRotation,
-            2 => theme.HeartsRotation,
-            _ => theme.DiamondsRotation,
-        };
-
-        // The rank starts where a table card's does, a little inside the left edge.
-        var text = Rect(world, "Rank", body.Transform, Centre, new Vector2(0.3f, 0.25f) * k, new Vector2(-0.09f, 0.27f) * k);
-        Text(text, rank, 0.22f * k, theme.CardColors[type / 2], bold: true, alignment: TextAlignment.Left);
-        var small = Rect(world, "Suit", body.Transform, Centre, new Vector2(0.16f, 0.16f) * k, new Vector2(0.165f, 0.27f) * k);
-        Image(small, theme.CardIcons[type].Name, Color.White).Transform.LocalEulerAngles = rotation;
-
+        var rotation = FreeCell.Game.Table.Card.SuitRotation(type, theme.SpadesRotation, theme.ClubsRotation, theme.HeartsRotation, theme.DiamondsRotation);
         var showsFace = face >= 0 && theme.HasFaceIcons;
-        var picture = showsFace
-            ? (type is 0 or 1 ? theme.FaceIconsSpades : theme.FaceIconDiamonds)[face]
-            : theme.CardIcons[type];
-        var size = showsFace ? new Vector2(0.34f * theme.FaceIconScale.X, 0.34f * theme.FaceIconScale.Y) : new Vector2(0.34f, 0.34f);
-        var centre = showsFace ? new Vector2(theme.FaceIconPosition.X, theme.FaceIconPosition.Y) : new Vector2(0, -0.085f);
-        var big = Rect(world, "Picture", body.Transform, Centre, size * k, centre * k);
-        Image(big, picture.Name, Color.White).Transform.LocalEulerAngles = rotation;
+        var (text, small, big) = CardFace(world, body.Transform, k, showsFace, theme);
+        text.Text = rank;
+        text.Color = theme.CardColors[type / 2];
+        small.Sprite = theme.CardIcons[type];
+        small.Transform.LocalEulerAngles = rotation;
+        big.Sprite = showsFace ? (type is 0 or 1 ? theme.FaceIconsSpades : theme.FaceIconDiamonds)[face] : theme.CardIcons[type];
+        big.Transform.LocalEulerAngles = rotation;
+    }
+
+    /// <summary>
+    /// The face of a card <paramref name="k"/> canvas units to the world unit, placed as on a table
+    /// card: the rank a little inside the top-left corner, the small suit in the top-right one, and
+    /// the centre picture, a court picture where <paramref name="face"/> says so (at the theme's
+    /// place for it) or else the suit.
+    /// </summary>
+    private static (UiText Rank, Image Small, Image Big) CardFace(World world, Transform body, float k, bool face, CardTheme theme)
+    {
+        // The rank starts where a table card's does, a little inside the left edge.
+        var text = Rect(world, "Rank", body, Centre, new Vector2(0.3f, 0.25f) * k, new Vector2(-0.09f, 0.27f) * k);
+        var rank = Text(text, "", 0.22f * k, Color.Black, bold: true, alignment: TextAlignment.Left);
+        var small = Rect(world, "Suit", body, Centre, new Vector2(0.16f, 0.16f) * k, new Vector2(0.165f, 0.27f) * k);
+        var size = face ? new Vector2(0.34f * theme.FaceIconScale.X, 0.34f * theme.FaceIconScale.Y) : new Vector2(0.34f, 0.34f);
+        var centre = face ? new Vector2(theme.FaceIconPosition.X, theme.FaceIconPosition.Y) : new Vector2(0, -0.085f);
+        var big = Rect(world, "Picture", body, Centre, size * k, centre * k);
+        return (rank, Image(small, "ui/white", Color.White), Image(big, "ui/white", Color.White));
     }
 }

@@ -18,9 +18,9 @@ internal static partial class GameScene
     /// Accept. The card is a 100 × 100 picture scaled to (9, 8) when open, so its content lives in a
     /// child that undoes that scale and is laid out in canvas units.
     /// </summary>
-    private static void BuildPrivacyPopUp(World world, Transform root, CanvasController c)
+    private static void BuildPrivacyPopUp(World world, Transform root, CanvasController c, float barHeight)
     {
-        var (panel, picture, content) = PopUpCard(world, root, "PrivacyPolicy", "PrivacyBox", new Vector2(960, 860), 100,
+        var (panel, picture, content) = PopUpCard(world, root, barHeight, "PrivacyPolicy", "PrivacyBox", new Vector2(960, 860), 100,
             new Vector2(12, 11), new Vector2(9, 8));
         c.PrivacyPolicyPanel = panel;
         c.PrivacyPolicyImage = picture;
@@ -54,14 +54,14 @@ internal static partial class GameScene
     /// (<paramref name="name"/>Image, a square picture of <paramref name="side"/> units scaled to
     /// <paramref name="scale"/>, fitted to the screen in a <paramref name="box"/>-sized box). The card
     /// opens to <paramref name="openScale"/>, so the returned content undoes that scale and is laid out
-    /// in canvas units, 60 units inside the box.
+    /// in canvas units, 60 units inside the box. The box stands below the top bar.
     /// </summary>
-    private static (Image Panel, Image Picture, Transform Content) PopUpCard(World world, Transform root, string name,
-        string boxName, Vector2 box, float side, Vector2 scale, Vector2 openScale)
+    private static (Image Panel, Image Picture, Transform Content) PopUpCard(World world, Transform root, float barHeight,
+        string name, string boxName, Vector2 box, float side, Vector2 scale, Vector2 openScale)
     {
         var panel = Fill(world, name + "Panel", root);
         var dim = Image(panel, "ui/white", new Color(0, 0, 0, 0.6f), raycast: true);
-        var fit = Rect(world, boxName, panel.Transform, Centre, box, Vector2.Zero);
+        var fit = Rect(world, boxName, BelowBar(world, panel.Transform, barHeight), Centre, box, Vector2.Zero);
         fit.GameObject.AddComponent<FitInParent>().DesignSize = fit.SizeDelta;
 
         var picture = Rect(world, name + "Image", fit.Transform, Centre, new Vector2(side, side), Vector2.Zero);

@@ -13,9 +13,9 @@ internal static partial class GameScene
     /// question, Later and Rate. The card is a 180 × 180 picture scaled to (5, 4) when open, so its
     /// content lives in a child that undoes that scale and is laid out in canvas units.
     /// </summary>
-    private static void BuildRateUsPopUp(World world, Transform root, CanvasController c)
+    private static void BuildRateUsPopUp(World world, Transform root, CanvasController c, float barHeight)
     {
-        var (panel, picture, content) = PopUpCard(world, root, "RateUs", "RateUsBox", new Vector2(960, 780), 180,
+        var (panel, picture, content) = PopUpCard(world, root, barHeight, "RateUs", "RateUsBox", new Vector2(960, 780), 180,
             new Vector2(9, 8), new Vector2(5, 4));
         c.RateUsPanel = panel;
         c.RateUsImage = picture;

@@ -18,42 +18,54 @@ internal static partial class GameScene
         c.SwitchOnColor = Gold;
         c.SwitchOffColor = new Color(1, 1, 1, 0.22f);
         var rowHeight = portrait ? 112f : 90f;
-        var width = portrait ? 860f : 720f;
+        var width = portrait ? 960f : 840f;
         // Both layouts stack the switches above the pickers, centred. In landscape the two pickers
         // stand side by side, their captions in line, the pair centred under the switches.
         var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(0, 185);
         var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 4 + 30), switchesAt);
-        var font = portrait ? 46f : 42f;
+        var look = new SwitchLook(width - 80, rowHeight, portrait ? 46f : 42f, portrait ? 38f : 30f, portrait ? 170f : 140f);
 
-        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight * 1.5f, width, font, c.OnSoundsPressed);
+        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight * 1.5f, look, c.OnSoundsPressed);
         (c.SoundCircle, c.SoundOnText, c.SoundOffText) = sound;
-        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", rowHeight * 0.5f, width, font, c.OnNotificationsPressed);
+        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", rowHeight * 0.5f, look, c.OnNotificationsPressed);
         (c.NotificationCircle, c.NotificationOnText, c.NotificationOffText) = reminders;
-        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight * 0.5f, width, font, c.OnAutoFinishPressed);
+        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight * 0.5f, look, c.OnAutoFinishPressed);
         (c.AutoFinishCircle, c.AutoFinishOnText, c.AutoFinishOffText) = autoFinish;
-        var winnable = Switch(world, rows.Transform, "Winnable", "SolverSwitch", -rowHeight * 1.5f, width, font, c.OnWinnablePressed);
+        var winnable = Switch(world, rows.Transform, "Winnable", "SolverSwitch", -rowHeight * 1.5f, look, c.OnWinnablePressed);
         (c.WinnableCircle, c.WinnableOnText, c.WinnableOffText) = winnable;
 
         c.ThemeSelection = BuildThemePicker(world, page, portrait ? new Vector2(0, 0) : new Vector2(-341, -231), portrait);
         c.BackgroundSelection = BuildBackgroundPicker(world, page, portrait ? new Vector2(0, -535) : new Vector2(382, -238), portrait);
     }
 
-    /// <summary>One switch row: its caption on the left, the track with its knob and on/off labels on the right.</summary>
-    private static (RectTransform Knob, UiText On, UiText Off) Switch(World world, Transform rows, string name, string captionKey,
-        float y, float width, float font, Action onClick)
-    {
-        var row = Rect(world, name, rows, Centre, new Vector2(width - 80, 100), new Vector2(0, y));
-        Localize(Label(world, name + " caption", row.Transform, new Vector2(width - 80 - TrackSize.X - 20, 100),
-            new Vector2(-(TrackSize.X + 20) / 2, 0), "", font, SoftWhite, alignment: TextAlignment.Left), captionKey);
+    /// <summary>How a switch row is laid out: its size, the caption's and the state word's size, the state word's room.</summary>
+    private readonly record struct SwitchLook(float Width, float Height, float Font, float StateFont, float StateWidth);
 
-        // Anchored and pivoted on the row's right edge, so the track ends there, clear of the caption.
+    /// <summary>
+    /// One switch row: its caption on the left (on two lines where it is long), then the state word
+    /// (on or off, one of the two shown) and the track with its knob on the right.
+    /// </summary>
+    private static (RectTransform Knob, UiText On, UiText Off) Switch(World world, Transform rows, string name, string captionKey,
+        float y, SwitchLook look, Action onClick)
+    {
+        const float gap = 16;
+        var row = Rect(world, name, rows, Centre, new Vector2(look.Width, look.Height), new Vector2(0, y));
+        var captionWidth = look.Width - TrackSize.X - look.StateWidth - 2 * gap;
+        var caption = Label(world, name + " caption", row.Transform, new Vector2(captionWidth, look.Height),
+            new Vector2((captionWidth - look.Width) / 2, 0), "", look.Font, SoftWhite, alignment: TextAlignment.Left);
+        caption.Wrap = true;
+        LocalizeRich(caption, captionKey);
+
+        // The state word ends a gap before the track, which is anchored and pivoted on the row's right edge.
+        var stateAt = new Vector2(look.Width / 2 - TrackSize.X - gap - look.StateWidth / 2, 0);
+        var stateSize = new Vector2(look.StateWidth, look.Height);
+        var on = Localize(Label(world, "On", row.Transform, stateSize, stateAt, "", look.StateFont, Gold, bold: true,
+            TextAlignment.Right), "On", TextType.UPPER);
+        var off = Localize(Label(world, "Off", row.Transform, stateSize, stateAt, "", look.StateFont, Dim, bold: true,
+            TextAlignment.Right), "Off", TextType.UPPER);
         var track = Rect(world, name + " switch", row.Transform, new Vector2(1, 0.5f), TrackSize, Vector2.Zero);
         Image(track, "ui/button", Gold, raycast: true);
         track.GameObject.AddComponent<Button>().OnClick = onClick;
-        var on = Localize(Label(world, "On", track.Transform, new Vector2(60, 50), new Vector2(-27, 1), "", 24, GoldInk, bold: true),
-            "On", TextType.UPPER);
-        var off = Localize(Label(world, "Off", track.Transform, new Vector2(60, 50), new Vector2(27, 1), "", 24, SoftWhite, bold: true),
-            "Off", TextType.UPPER);
         var knob = Rect(world, "Knob", track.Transform, Centre, new Vector2(56, 56), new Vector2(31, 0));
         Image(knob, "ui/circle", Color.White);
         off.GameObject.SetActive(false);

@@ -21,10 +21,12 @@ internal static partial class GameScene
         var disc = Rect(world, "InnerCircle", ring.Transform, Centre, new Vector2(ringSize * 0.9f, ringSize * 0.9f), Vector2.Zero);
         c.InnerCircle = Image(disc, "ui/circle", new Color(1, 1, 1, 0.1f));
         disc.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
-        c.WinRateText = Label(world, "WinRate", disc.Transform, new Vector2(ringSize, 130), new Vector2(0, 30), "0%", 128,
+        c.WinRateText = Label(world, "WinRate", disc.Transform, new Vector2(ringSize, 130), new Vector2(0, 40), "0%", 128,
             Color.White, bold: true);
-        Localize(Label(world, "WinRate caption", disc.Transform, new Vector2(ringSize * 0.8f, 60), new Vector2(0, -80),
-            "", 40, Dim, bold: true), "WinRate", TextType.UPPER);
+        var rateCaption = Label(world, "WinRate caption", disc.Transform, new Vector2(ringSize * 0.8f, 130), new Vector2(0, -95),
+            "", portrait ? 48 : 40, Dim, bold: true);
+        rateCaption.Wrap = true;
+        LocalizeRich(rateCaption, "WinRate", TextType.UPPER);
 
         var fill = Rect(world, "OrangeCircle", ring.Transform, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
         c.OrangeCircle = Image(fill, "ui/ring", Ring);

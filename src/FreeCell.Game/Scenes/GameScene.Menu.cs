@@ -14,15 +14,16 @@ internal static partial class GameScene
     /// <summary>
     /// The pause menu of one canvas: a dimmed panel over the table with the page buttons and arrows
     /// on top and, below them, the strip of three pages (statistics, main, settings). Everything is
-    /// laid out in a box that shrinks to fit small windows.
+    /// laid out in a box below the top bar that shrinks to fit small windows.
     /// </summary>
-    private static void BuildMenu(World world, Transform root, CanvasController c, bool portrait)
+    private static void BuildMenu(World world, Transform root, CanvasController c, bool portrait, float barHeight)
     {
         var layout = portrait ? TableLayout.Portrait() : TableLayout.Landscape();
         var panel = Fill(world, "PausePanel", root);
         c.PausePanel = Image(panel, "ui/white", Overlay, raycast: true);
 
-        var box = Rect(world, "Menu", panel.Transform, Centre, portrait ? new Vector2(1000, 1800) : new Vector2(1800, 1000), Vector2.Zero);
+        var box = Rect(world, "Menu", BelowBar(world, panel.Transform, barHeight), Centre,
+            portrait ? new Vector2(1000, 1800) : new Vector2(1500, 1000), Vector2.Zero);
         box.GameObject.AddComponent<FitInParent>().DesignSize = box.SizeDelta;
 
         BuildPageButtons(world, box.Transform, c, portrait);

@@ -49,8 +49,8 @@ internal static partial class GameScene
         main.VerticalCam = BuildCamera(world, "VerticalCam", TableLayout.PortraitCamera, 4.5f, isVertical: true, background);
         main.HorizontalCam = BuildCamera(world, "HorizontalCam", TableLayout.LandscapeCamera, 2.1f, isVertical: false, background);
 
-        var portrait = BuildCanvas(world, "VerticalCanvas", new Vector2(1080, 1920), 130, main);
-        var landscape = BuildCanvas(world, "HorizontalCanvas", new Vector2(1920, 1080), 104, main);
+        var portrait = BuildCanvas(world, "VerticalCanvas", new Vector2(1080, 1920), 130, 28, main);
+        var landscape = BuildCanvas(world, "HorizontalCanvas", new Vector2(1920, 1080), 104, 30, main);
         portrait.Controller.OtherCanvas = landscape.Controller;
         landscape.Controller.OtherCanvas = portrait.Controller;
         foreach (var (camera, parts) in new[] { (main.VerticalCam, portrait), (main.HorizontalCam, landscape) })

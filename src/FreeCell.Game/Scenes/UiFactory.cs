@@ -64,10 +64,10 @@ internal static class UiFactory
         return label;
     }
 
-    /// <summary>Gives a text with markup (colour, underline) the words of <paramref name="key"/>.</summary>
-    public static UiText LocalizeRich(UiText label, string key)
+    /// <summary>Gives a text with markup (colour, underline), or one that wraps, the words of <paramref name="key"/>.</summary>
+    public static UiText LocalizeRich(UiText label, string key, TextType type = TextType.NORMAL)
     {
-        label.GameObject.AddComponent<LocalizedCanvasText>(c => c.textName = key);
+        label.GameObject.AddComponent<LocalizedCanvasText>(c => (c.textName, c.textType) = (key, type));
         return label;
     }
 

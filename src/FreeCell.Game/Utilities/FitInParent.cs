@@ -6,12 +6,16 @@ namespace FreeCell.Game.Utilities;
 
 /// <summary>
 /// Scales a UI box down, keeping its shape, whenever its parent's rectangle is smaller than the
-/// size the box was laid out for; it is never scaled up. Menus so fit any window.
+/// size the box was laid out for; it is scaled up no further than <see cref="MaxScale"/>. Menus so
+/// fit any window.
 /// </summary>
 public sealed class FitInParent : Component
 {
     /// <summary>The size the box's content was laid out for, in canvas units.</summary>
     public Vector2 DesignSize = new(1000, 1000);
+
+    /// <summary>The largest scale, where the parent leaves room: 1, the design size.</summary>
+    public float MaxScale = 1;
 
     /// <inheritdoc />
     protected override void Start() => Fit();
@@ -28,7 +32,7 @@ public sealed class FitInParent : Component
         }
 
         var room = parent.Size;
-        var s = MathF.Min(1, MathF.Min(room.X / DesignSize.X, room.Y / DesignSize.Y));
+        var s = MathF.Min(MaxScale, MathF.Min(room.X / DesignSize.X, room.Y / DesignSize.Y));
         Transform.LocalScale = new Vector3(s, s, 1);
     }
 }

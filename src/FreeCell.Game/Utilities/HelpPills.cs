@@ -12,7 +12,7 @@ namespace FreeCell.Game.Utilities;
 public sealed class HelpPills : Component
 {
     // The least share of their own size the pills may shrink to before they leave the bar.
-    private const float LeastBarShare = 0.85f;
+    private const float LeastBarShare = 0.95f;
 
     /// <summary>The pair of pills, laid out at its design size.</summary>
     public RectTransform Pair = null!;
@@ -23,13 +23,17 @@ public sealed class HelpPills : Component
     /// <summary>The row along the bottom of the window.</summary>
     public RectTransform BottomRow = null!;
 
+    /// <summary>The scale of the pills in the bottom row, where the row leaves room for it.</summary>
+    public float BottomScale = 1;
+
     /// <summary>The pills stand in the row along the bottom (after the last <see cref="Place"/>).</summary>
     public bool AtBottom => ReferenceEquals(Pair.Transform.Parent, BottomRow.Transform);
 
     /// <summary>Moves the pair to the bar or to the bottom row, whichever the window's shape calls for now.</summary>
     public void Place()
     {
-        var design = Pair.GameObject.GetComponent<FitInParent>()!.DesignSize;
+        var fit = Pair.GameObject.GetComponent<FitInParent>()!;
+        var design = fit.DesignSize;
         var inBar = BarRoom is not null && BarRoom.Size.X >= LeastBarShare * design.X;
         var parent = inBar ? BarRoom! : BottomRow;
         if (!ReferenceEquals(Pair.Transform.Parent, parent.Transform))
@@ -38,6 +42,7 @@ public sealed class HelpPills : Component
         }
 
         // In the bar the pair starts at the room's left edge; below the table it stands in the middle.
+        fit.MaxScale = inBar ? 1 : BottomScale;
         var anchor = inBar ? new Vector2(0, 0.5f) : new Vector2(0.5f, 0.5f);
         Pair.Set(anchor, anchor, anchor, design, Vector2.Zero);
         Pair.Transform.LocalPosition = Vector3.Zero;

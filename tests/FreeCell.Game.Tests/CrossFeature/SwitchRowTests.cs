@@ -5,16 +5,20 @@ using FreeCell.Game.Tests.Support;
 
 namespace FreeCell.Game.Tests.CrossFeature;
 
-/// <summary>A settings switch never lies over its caption: a long caption (Turkish, Spanish) shrinks within its own room.</summary>
+/// <summary>
+/// A settings row keeps its caption, its state word and its switch apart: a long caption (Turkish,
+/// Spanish) wraps within its own room, and the state word stands clear of the switch and its knob.
+/// </summary>
 public class SwitchRowTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    [InlineData(1800, 700)]
-    public void Each_track_stands_right_of_its_caption_inside_the_row(int w, int h)
+    [InlineData(1280, 720, "en-US")]
+    [InlineData(720, 1280, "tr-TR")]
+    [InlineData(1800, 700, "es-ES")]
+    [InlineData(600, 600, "tr-TR")]
+    public void Each_track_stands_right_of_its_state_word_and_its_caption_inside_the_row(int w, int h, string language)
     {
-        using var game = new GameHost(w, h).StartGame();
+        using var game = new GameHost(w, h, language).StartGame();
         var menu = new MenuDriver(game);
         menu.OpenMenu();
         menu.Tap("SettingsButton");
@@ -29,6 +33,11 @@ public class SwitchRowTests
             var box = row.GameObject.GetComponent<RectTransform>()!.CanvasRect;
             Assert.True(caption.Max.X <= track.Min.X, $"{name}: the switch covers the end of its caption");
             Assert.True(caption.Min.X >= box.Min.X - 0.5f && track.Max.X <= box.Max.X + 0.5f, $"{name}: outside its row");
+            foreach (var state in new[] { "On", "Off" })
+            {
+                var word = Find(row, state).GameObject.GetComponent<RectTransform>()!.CanvasRect;
+                Assert.True(caption.Max.X <= word.Min.X && word.Max.X + 8 <= track.Min.X, $"{name}: the word {state} touches its neighbours");
+            }
         }
     }
 
