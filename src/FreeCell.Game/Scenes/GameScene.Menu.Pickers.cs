@@ -12,15 +12,19 @@ namespace FreeCell.Game.Scenes;
 
 internal static partial class GameScene
 {
-    /// <summary>The card-theme picker: one page per theme, each showing an ace, a king and a queen of that theme.</summary>
-    private static PagedScrollView BuildThemePicker(World world, Transform page, Vector2 at, bool portrait)
+    /// <summary>
+    /// The card-theme picker: one page per theme, each showing an ace, a king and a queen of that
+    /// theme. Its pages are at least <paramref name="height"/> high (a picker standing beside it is
+    /// as high, so their captions, names and dots line up).
+    /// </summary>
+    private static PagedScrollView BuildThemePicker(World world, Transform page, Vector2 at, bool portrait, float height = 0)
     {
         var themes = CardThemes.All();
         var cardWidth = portrait ? 170f : 124f;
         var k = cardWidth / Constants.CardSize.X;
         var step = cardWidth + (portrait ? 26 : 20);
         var arrowX = step + cardWidth / 2 + (portrait ? 80 : 70);
-        var pageSize = new Vector2(PickerViewWidth(arrowX, portrait), k * Constants.CardSize.Y + 90);
+        var pageSize = new Vector2(PickerViewWidth(arrowX, portrait), MathF.Max(height, k * Constants.CardSize.Y + 90));
         var pager = Picker(world, page, "ThemeSelection", "CardTheme", at, pageSize, arrowX, themes.Length, portrait, (p, content) =>
         {
             var theme = themes[p];
@@ -34,13 +38,13 @@ internal static partial class GameScene
         return pager;
     }
 
-    /// <summary>The background picker: one page per table background.</summary>
-    private static PagedScrollView BuildBackgroundPicker(World world, Transform page, Vector2 at, bool portrait)
+    /// <summary>The background picker: one page per table background, at least <paramref name="height"/> high.</summary>
+    private static PagedScrollView BuildBackgroundPicker(World world, Transform page, Vector2 at, bool portrait, float height = 0)
     {
         var backgrounds = CardThemes.Backgrounds();
-        var picture = portrait ? new Vector2(420, 260) : new Vector2(330, 186);
+        var picture = BackgroundPicture(portrait);
         var arrowX = picture.X / 2 + (portrait ? 80 : 70);
-        var pageSize = new Vector2(PickerViewWidth(arrowX, portrait), picture.Y + 90);
+        var pageSize = new Vector2(PickerViewWidth(arrowX, portrait), MathF.Max(height, picture.Y + 90));
         return Picker(world, page, "BackgroundSelection", "Background", at, pageSize, arrowX, backgrounds.Length, portrait,
             (p, content) =>
         {
@@ -117,6 +121,9 @@ internal static partial class GameScene
     }
 
     private static float PickerArrowSize(bool portrait) => portrait ? 80f : 72f;
+
+    /// <summary>The size of the background picker's picture.</summary>
+    private static Vector2 BackgroundPicture(bool portrait) => portrait ? new Vector2(420, 260) : new Vector2(330, 186);
 
     /// <summary>The width of a picker's view: the room between its arrows, a little clear of them.</summary>
     private static float PickerViewWidth(float arrowX, bool portrait) => 2 * (arrowX - PickerArrowSize(portrait) / 2 - 10);

@@ -34,8 +34,18 @@ internal static partial class GameScene
         var winnable = Switch(world, rows.Transform, "Winnable", "SolverSwitch", -rowHeight * 1.5f, look, c.OnWinnablePressed);
         (c.WinnableCircle, c.WinnableOnText, c.WinnableOffText) = winnable;
 
-        c.ThemeSelection = BuildThemePicker(world, page, portrait ? new Vector2(0, 0) : new Vector2(-341, -231), portrait);
-        c.BackgroundSelection = BuildBackgroundPicker(world, page, portrait ? new Vector2(0, -535) : new Vector2(382, -238), portrait);
+        if (portrait)
+        {
+            c.ThemeSelection = BuildThemePicker(world, page, new Vector2(0, 0), portrait);
+            c.BackgroundSelection = BuildBackgroundPicker(world, page, new Vector2(0, -535), portrait);
+        }
+        else
+        {
+            // Side by side, both as high as the taller, at one height.
+            var height = BackgroundPicture(portrait).Y + 90;
+            c.ThemeSelection = BuildThemePicker(world, page, new Vector2(-341, -238), portrait, height);
+            c.BackgroundSelection = BuildBackgroundPicker(world, page, new Vector2(382, -238), portrait, height);
+        }
     }
 
     /// <summary>How a switch row is laid out: its size, the caption's and the state word's size, the state word's room.</summary>

@@ -54,6 +54,25 @@ public class SettingsLayoutTests
         Assert.All(pickers, p => Assert.True(p.Max.Y < switches.Min.Y, "a picker reaches up beside the switches"));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1800, 700)]
+    [InlineData(600, 480)]
+    public void Side_by_side_the_pickers_captions_names_and_dots_stand_in_line(int w, int h)
+    {
+        using var game = new GameHost(w, h).StartGame();
+        var menu = OpenSettings(game);
+        var rows = new[] { menu.Canvas.ThemeSelection, menu.Canvas.BackgroundSelection }
+            .Select(pager => pager.Transform.Parent!)
+            .ToArray();
+        foreach (var part in new[] { "Caption", "Name", "Dot 0" })
+        {
+            var (a, b) = (Find(rows[0], part).CanvasRect, Find(rows[1], part).CanvasRect);
+            Assert.True(Math.Abs(a.Min.Y - b.Min.Y) < 0.5f && Math.Abs(a.Max.Y - b.Max.Y) < 0.5f,
+                $"{part}: {a.Min.Y:F1}..{a.Max.Y:F1} beside {b.Min.Y:F1}..{b.Max.Y:F1}");
+        }
+    }
+
     private static MenuDriver OpenSettings(GameHost game)
     {
         var menu = new MenuDriver(game);
