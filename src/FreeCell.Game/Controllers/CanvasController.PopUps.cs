@@ -51,6 +51,19 @@ public sealed partial class CanvasController
         ClosePrivacyPolicyPopUp();
     }
 
+    /// <summary>
+    /// The settings page's privacy entry: the privacy pop-up again, over the menu, so the choice of
+    /// ads can be changed at any time (declined, the consent screen comes back at the next start).
+    /// Refused while a page slides.
+    /// </summary>
+    public void OnPrivacySettingPressed()
+    {
+        if (!_wait && !MainController.PrivacyPopup)
+        {
+            OpenPrivacyPolicyPopUp();
+        }
+    }
+
     /// <summary>The pop-up's link: opens the privacy policy in the browser.</summary>
     public void OpenPrivacyPolicyURL() => World.Platform.OpenUrl(Links.PrivacyPolicy);
 

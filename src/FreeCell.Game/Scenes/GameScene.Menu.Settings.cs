@@ -17,22 +17,23 @@ internal static partial class GameScene
     {
         c.SwitchOnColor = Gold;
         c.SwitchOffColor = new Color(1, 1, 1, 0.22f);
-        var rowHeight = portrait ? 112f : 90f;
+        var rowHeight = portrait ? 104f : 84f;
         var width = portrait ? 960f : 840f;
         // Both layouts stack the switches above the pickers, centred. In landscape the two pickers
         // stand side by side, their captions in line, the pair centred under the switches.
-        var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(0, 185);
-        var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 4 + 30), switchesAt);
+        var switchesAt = portrait ? new Vector2(0, 540) : new Vector2(0, 200);
+        var rows = Box(world, "Switches", page, new Vector2(width, rowHeight * 5 + 30), switchesAt);
         var look = new SwitchLook(width - 80, rowHeight, portrait ? 46f : 42f, portrait ? 38f : 30f, portrait ? 170f : 140f);
 
-        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight * 1.5f, look, c.OnSoundsPressed);
+        var sound = Switch(world, rows.Transform, "Sound", "Sound", rowHeight * 2, look, c.OnSoundsPressed);
         (c.SoundCircle, c.SoundOnText, c.SoundOffText) = sound;
-        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", rowHeight * 0.5f, look, c.OnNotificationsPressed);
+        var reminders = Switch(world, rows.Transform, "Reminders", "Reminders", rowHeight, look, c.OnNotificationsPressed);
         (c.NotificationCircle, c.NotificationOnText, c.NotificationOffText) = reminders;
-        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", -rowHeight * 0.5f, look, c.OnAutoFinishPressed);
+        var autoFinish = Switch(world, rows.Transform, "Auto finish", "AutoFinish", 0, look, c.OnAutoFinishPressed);
         (c.AutoFinishCircle, c.AutoFinishOnText, c.AutoFinishOffText) = autoFinish;
-        var winnable = Switch(world, rows.Transform, "Winnable", "SolverSwitch", -rowHeight * 1.5f, look, c.OnWinnablePressed);
+        var winnable = Switch(world, rows.Transform, "Winnable", "SolverSwitch", -rowHeight, look, c.OnWinnablePressed);
         (c.WinnableCircle, c.WinnableOnText, c.WinnableOffText) = winnable;
+        PrivacyRow(world, rows.Transform, -rowHeight * 2, look, c.OnPrivacySettingPressed);
 
         if (portrait)
         {
@@ -46,6 +47,24 @@ internal static partial class GameScene
             c.ThemeSelection = BuildThemePicker(world, page, new Vector2(-341, -238), portrait, height);
             c.BackgroundSelection = BuildBackgroundPicker(world, page, new Vector2(382, -238), portrait, height);
         }
+    }
+
+    /// <summary>The privacy row: its caption, and an arrow where the switches stand; the whole row opens the privacy pop-up.</summary>
+    private static void PrivacyRow(World world, Transform rows, float y, SwitchLook look, Action onClick)
+    {
+        var row = Rect(world, "Privacy", rows, Centre, new Vector2(look.Width, look.Height), new Vector2(0, y));
+        Image(row, "ui/panel", new Color(1, 1, 1, 0.05f), raycast: true);
+        row.GameObject.AddComponent<Button>().OnClick = onClick;
+        var captionWidth = look.Width - TrackSize.X - 16;
+        var caption = Label(world, "Privacy caption", row.Transform, new Vector2(captionWidth, look.Height),
+            new Vector2((captionWidth - look.Width) / 2, 0), "", look.Font, SoftWhite, alignment: TextAlignment.Left);
+        caption.Wrap = true;
+        LocalizeRich(caption, "PrivacySetting");
+        var arrow = Rect(world, "Privacy arrow", row.Transform, new Vector2(1, 0.5f), new Vector2(TrackSize.Y, TrackSize.Y),
+            new Vector2(-(TrackSize.X - TrackSize.Y) / 2, 0));
+        Image(arrow, "ui/circle", Faint);
+        Image(Rect(world, "Icon", arrow.Transform, Centre, new Vector2(TrackSize.Y, TrackSize.Y) * 0.58f, Vector2.Zero),
+            "ui/icon/arrow-right", Color.White);
     }
 
     /// <summary>How a switch row is laid out: its size, the caption's and the state word's size, the state word's room.</summary>

@@ -24,16 +24,17 @@ public class SwitchRowTests
         menu.Tap("SettingsButton");
         menu.Settle();
         var rows = Find(menu.Canvas.Transform, "Switches");
-        Assert.Equal(4, rows.Children.Count);
+        Assert.Equal(["Sound", "Reminders", "Auto finish", "Winnable", "Privacy"], rows.Children.Select(r => r.GameObject.Name));
         foreach (var row in rows.Children)
         {
             var name = row.GameObject.Name;
+            var isSwitch = name != "Privacy";
             var caption = Find(row, name + " caption").GameObject.GetComponent<RectTransform>()!.CanvasRect;
-            var track = Find(row, name + " switch").GameObject.GetComponent<RectTransform>()!.CanvasRect;
+            var track = Find(row, name + (isSwitch ? " switch" : " arrow")).GameObject.GetComponent<RectTransform>()!.CanvasRect;
             var box = row.GameObject.GetComponent<RectTransform>()!.CanvasRect;
             Assert.True(caption.Max.X <= track.Min.X, $"{name}: the switch covers the end of its caption");
             Assert.True(caption.Min.X >= box.Min.X - 0.5f && track.Max.X <= box.Max.X + 0.5f, $"{name}: outside its row");
-            foreach (var state in new[] { "On", "Off" })
+            foreach (var state in isSwitch ? ["On", "Off"] : Array.Empty<string>())
             {
                 var word = Find(row, state).GameObject.GetComponent<RectTransform>()!.CanvasRect;
                 Assert.True(caption.Max.X <= word.Min.X && word.Max.X + 8 <= track.Min.X, $"{name}: the word {state} touches its neighbours");
