@@ -77,6 +77,7 @@ internal static class KeyInput
         KeyboardKey.Escape => InputAction.Menu,
         KeyboardKey.F2 => InputAction.NewGame,
         KeyboardKey.F9 => InputAction.Solve,
+        KeyboardKey.F1 => InputAction.Help,
         >= KeyboardKey.One and <= KeyboardKey.Eight => InputAction.Column1 + (key - KeyboardKey.One),
         >= KeyboardKey.Kp1 and <= KeyboardKey.Kp8 => InputAction.Column1 + (key - KeyboardKey.Kp1),
         KeyboardKey.Q => InputAction.Cell1,

@@ -77,4 +77,7 @@ public enum InputAction
 
     /// <summary>Focus the previous control (Shift+Tab).</summary>
     Previous,
+
+    /// <summary>Open or close the help page with the rules and the keys (F1).</summary>
+    Help,
 }

@@ -20,7 +20,7 @@ internal static class AppRun
         MainController._mainController = null;
         MainController.Paused = false;
         MainController.Right = MainController.Middle = MainController.Left = false;
-        MainController.PrivacyPopup = MainController.RateUsPopup = false;
+        MainController.PrivacyPopup = MainController.RateUsPopup = MainController.HelpPopup = false;
         MainController.Finished = false;
         MainController._lookPlacedCard = false;
         DragController.MoveCount = 0;

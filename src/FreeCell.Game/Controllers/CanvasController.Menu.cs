@@ -229,7 +229,7 @@ public sealed partial class CanvasController
     /// <summary>Shows the menu with the heading and the game's time and moves.</summary>
     private void ShowPausePanel(bool won)
     {
-        PausePanel.GameObject.SetActive(true);
+        Show(PausePanel);
         HeadingText.Text = LocalizationManager.GetLocalizedText(won ? "WinTitle" : "PauseTitle", TextType.NORMAL);
         Span<char> time = stackalloc char[16];
         var n = MainController.FormatTime(won ? Main.WholeSeconds : Main.GameTime, time);

@@ -15,7 +15,7 @@ public sealed partial class CanvasController
         MainController.PrivacyPopup = true;
         Click();
         Drag.StopMove = true;
-        PrivacyPolicyPanel.GameObject.SetActive(true);
+        Show(PrivacyPolicyPanel);
         _wait = true;
         World.Tweens.Scale(PrivacyPolicyImage.Transform, PrivacyOpenScale, SlideSeconds).OnComplete(static () => _wait = false);
     }
@@ -73,7 +73,7 @@ public sealed partial class CanvasController
         MainController.RateUsPopup = true;
         Click();
         Drag.StopMove = true;
-        RateUsPanel.GameObject.SetActive(true);
+        Show(RateUsPanel);
         _wait = true;
         World.Tweens.Scale(RateUsImage.Transform, RateUsOpenScale, SlideSeconds).OnComplete(static () => _wait = false);
     }

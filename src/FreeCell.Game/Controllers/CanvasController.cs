@@ -151,7 +151,9 @@ public sealed partial class CanvasController : Component
     protected override void Awake()
     {
         // Animations do not outlive their scene: a reload during one must not leave the menu waiting.
+        // Nor does the help page, which a new game's scene does not open.
         _wait = false;
+        MainController.HelpPopup = false;
     }
 
     /// <inheritdoc />
@@ -210,6 +212,13 @@ public sealed partial class CanvasController : Component
         if (MainController.Finished)
         {
             WinScreen();
+        }
+
+        HelpPanel.GameObject.SetActive(false);
+        OtherCanvas.HelpPanel.GameObject.SetActive(false);
+        if (MainController.HelpPopup)
+        {
+            Show(HelpPanel);
         }
 
         ShowSwitch(SoundCircle, SoundOnText, SoundOffText, SoundController.Sound, animate: false);
@@ -275,4 +284,11 @@ public sealed partial class CanvasController : Component
     }
 
     private static void Click() => SoundController.Inst?.PlayClick();
+
+    /// <summary>Shows a panel, its boxes fitted to the window from its first frame.</summary>
+    private static void Show(Image panel)
+    {
+        panel.GameObject.SetActive(true);
+        FitInParent.FitUnder(panel.Transform);
+    }
 }

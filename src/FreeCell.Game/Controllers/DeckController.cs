@@ -92,6 +92,7 @@ public sealed partial class DeckController : Component
 
         _blackBG.SetActive(true);
         _pickACardText.SetActive(true);
+        Utilities.FitInParent.FitUnder(ScreenRoot);
         main.MyDragController.StopMove = true;
         SetPickACardButtons();
     }

@@ -7,7 +7,8 @@ namespace FreeCell.Game.Controllers;
 
 /// <summary>
 /// The keyboard: each key calls the same handler as its button, so every rule applies to it. While
-/// a pop-up asks the player a question, only its own keys act (focus and press its buttons). A card held by the pointer goes back to
+/// a pop-up asks the player a question, only its own keys act (focus and press its buttons); while
+/// the help page shows, only its own (F1 and Esc close it). A card held by the pointer goes back to
 /// where it was picked up before any key acts; a card held by keys waits for its destination key,
 /// goes back at Esc, and goes back before undo, hint, new game, solve or the solution's hint act.
 /// While an ad is on screen no key reaches the game.
@@ -30,9 +31,33 @@ public sealed class KeyController : Component
             return;
         }
 
+        // The help page takes the keys while it is open: F1 or Esc closes it, Tab and Enter reach its close control.
+        var canvas = main.MyCanvasController;
+        if (canvas.IsHelpOpen)
+        {
+            if (input.WasPressed(InputAction.Help) || input.WasPressed(InputAction.Menu))
+            {
+                canvas.CloseHelp();
+            }
+            else
+            {
+                Menu.OnKeys(canvas, input);
+            }
+
+            return;
+        }
+
         if (MainController.PrivacyPopup || MainController.RateUsPopup)
         {
             Menu.OnKeys(main.MyCanvasController, input);
+            return;
+        }
+
+        // F1 opens the help page over the table, the menu or the pick-a-card choice; a held card goes back first.
+        if (input.WasPressed(InputAction.Help))
+        {
+            main.MyDragController.CancelHeld();
+            canvas.OpenHelp();
             return;
         }
 

@@ -76,6 +76,9 @@ public partial class MainController : Component
     /// <summary>The privacy or the rate-us pop-up is open.</summary>
     public static bool PrivacyPopup, RateUsPopup;
 
+    /// <summary>The help page is open; the other canvas shows it after a change of layout.</summary>
+    public static bool HelpPopup;
+
     /// <summary>The win screen is shown.</summary>
     public static bool Finished;
 
@@ -148,7 +151,7 @@ public partial class MainController : Component
         }
 
         FollowWindowSize();
-        if (Paused || Finished || AdController.IsShowingAd)
+        if (Paused || Finished || HelpPopup || AdController.IsShowingAd)
         {
             return;
         }

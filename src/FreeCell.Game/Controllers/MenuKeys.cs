@@ -91,7 +91,7 @@ public sealed class MenuKeys : Component
         var canvas = main.MyCanvasController;
         canvas.OtherCanvas.FocusRing.GameObject.SetActive(false);
         var ring = canvas.FocusRing;
-        var visible = _shown && canvas.CoversTable && _focus is not null && _focus.GameObject.ActiveInHierarchy
+        var visible = _shown && (canvas.CoversTable || canvas.IsHelpOpen) && _focus is not null && _focus.GameObject.ActiveInHierarchy
             && IsOn(canvas, _focus);
         ring.GameObject.SetActive(visible);
         if (visible)
@@ -107,7 +107,8 @@ public sealed class MenuKeys : Component
     private void Collect(CanvasController canvas)
     {
         _controls.Clear();
-        var layer = MainController.PrivacyPopup ? canvas.PrivacyPolicyPanel.Transform
+        var layer = canvas.IsHelpOpen ? canvas.HelpPanel.Transform
+            : MainController.PrivacyPopup ? canvas.PrivacyPolicyPanel.Transform
             : MainController.RateUsPopup ? canvas.RateUsPanel.Transform
             : canvas.MyDeckController.IsOpen ? canvas.MyDeckController.ScreenRoot
             : canvas.PausePanel.Transform;

@@ -80,6 +80,7 @@ internal static partial class GameScene
         BuildPrivacyPopUp(world, root, controller, barHeight);
         BuildRateUsPopUp(world, root, controller, barHeight);
         BuildPickACardScreen(world, root, controller.MyDeckController, barHeight);
+        BuildHelpPage(world, root, controller, portrait, barHeight);
 
         var blocker = Fill(world, "TouchBlocker", root);
         Image(blocker, "ui/white", Color.Clear, raycast: true);

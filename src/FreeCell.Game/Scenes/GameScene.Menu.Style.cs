@@ -11,6 +11,7 @@ internal static partial class GameScene
     private static readonly Color Overlay = new(0.01f, 0.05f, 0.03f, 0.94f);
     private static readonly Color Gold = Color.FromBytes(0xf2, 0xb1, 0x34);
     private static readonly Color GoldInk = Color.FromBytes(0x3a, 0x22, 0x00);
+    private static readonly Color GoldDark = Color.FromBytes(0x9a, 0x64, 0x00);
     private static readonly Color Ink = Color.FromBytes(0x1d, 0x2b, 0x22);
     private static readonly Color SoftWhite = new(1, 1, 1, 0.92f);
     private static readonly Color Dim = new(1, 1, 1, 0.62f);

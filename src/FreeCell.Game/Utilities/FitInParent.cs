@@ -17,6 +17,19 @@ public sealed class FitInParent : Component
     /// <summary>The largest scale, where the parent leaves room: 1, the design size.</summary>
     public float MaxScale = 1;
 
+    /// <summary>
+    /// Fits every box under <paramref name="root"/> now: a panel shown in the middle of a frame is
+    /// drawn fitted at once, not at its design size until its boxes' next frame step.
+    /// </summary>
+    public static void FitUnder(Transform root)
+    {
+        root.GameObject.GetComponent<FitInParent>()?.Fit();
+        foreach (var child in root.Children)
+        {
+            FitUnder(child);
+        }
+    }
+
     /// <inheritdoc />
     protected override void Start() => Fit();
 

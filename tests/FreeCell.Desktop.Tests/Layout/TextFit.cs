@@ -45,25 +45,25 @@ internal readonly record struct TextFit(string Name, string Text, float DesignPi
         var (min, max) = rect.CanvasRect;
         var box = (max - min) * canvas.ScaleFactor;
         var text = label.IsPlain ? label.PlainChars.ToString() : string.Concat(label.Runs.Select(r => r.Text));
-        var widths = TextWidths.Shared;
+        var words = Words(label);
         var wrap = label.Wrap && !label.IsPlain;
         var drawn = px;
         if (!wrap)
         {
-            var w = widths.Of(text, px, label.Bold);
-            drawn = w > box.X ? px * box.X / w * 0.98f : px;
+            var w = OneLine(words);
+            drawn = w * px > box.X ? box.X / w * 0.98f : px;
         }
         else
         {
-            for (var i = 0; i < 12 && Lines(text, drawn, label.Bold, box.X) * drawn * 1.2f > box.Y; i++)
+            for (var i = 0; i < 12 && Lines(words, drawn, box.X) * drawn * 1.2f > box.Y; i++)
             {
                 drawn *= 0.92f;
             }
         }
 
         drawn = MathF.Max(drawn, MathF.Min(px, TextDrawer.SmallestReadablePixels));
-        var width = wrap ? box.X : widths.Of(text, drawn, label.Bold);
-        var fits = wrap ? Lines(text, drawn, label.Bold, box.X) * drawn * 1.2f <= box.Y + 0.5f : width <= box.X + 0.5f;
+        var width = wrap ? box.X : OneLine(words) * drawn;
+        var fits = wrap ? Lines(words, drawn, box.X) * drawn * 1.2f <= box.Y + 0.5f : width <= box.X + 0.5f;
         var name = label.GameObject.Name;
         return new TextFit(name, text, px, drawn, fits, width, canvas.ToScreen(new Vector2(min.X, max.Y)),
             canvas.ToScreen(new Vector2(max.X, min.Y)));
@@ -82,27 +82,68 @@ internal readonly record struct TextFit(string Name, string Text, float DesignPi
         FormattableString.Invariant($"{Name} \"{Text}\" at {Pixels:F1} px (made {DesignPixels:F1}){(Fits ? "" : $", does not fit its {BoxMax.X - BoxMin.X:F0}x{BoxMax.Y - BoxMin.Y:F0} px")}");
 
     // Lines of greedy word wrapping, as the drawer breaks them at spaces; a word wider than the line never fits.
-    private static int Lines(string text, float px, bool bold, float width)
+    private static int Lines(List<(float Width, float Spaces)> words, float px, float width)
     {
         var lines = 1;
         var line = 0f;
-        foreach (var word in text.Split(' '))
+        foreach (var (w, spaces) in words)
         {
-            if (TextWidths.Shared.Of(word, px, bold) > width)
+            if (w * px > width)
             {
                 return int.MaxValue / 2;
             }
 
-            var w = TextWidths.Shared.Of(word + " ", px, bold);
-            if (line > 0 && line + w - TextWidths.Shared.Of(" ", px, bold) > width)
+            if (line > 0 && line + w * px > width)
             {
                 lines++;
                 line = 0;
             }
 
-            line += w;
+            line += (w + spaces) * px;
         }
 
         return lines;
+    }
+
+    private static float OneLine(List<(float Width, float Spaces)> words) =>
+        words.Sum(w => w.Width + w.Spaces) - (words.Count > 0 ? words[^1].Spaces : 0);
+
+    // The words of the text, each with its width and that of the spaces after it, at 1 px, each
+    // letter in its run's weight.
+    private static List<(float Width, float Spaces)> Words(UiText label)
+    {
+        IEnumerable<(string Text, bool Bold)> runs = label.IsPlain
+            ? [(label.PlainChars.ToString(), label.Bold)]
+            : label.Runs.Select(r => (r.Text, label.Bold || r.Bold));
+        var words = new List<(float Width, float Spaces)>();
+        var (width, spaces) = (0f, 0f);
+        foreach (var (text, bold) in runs)
+        {
+            foreach (var c in text)
+            {
+                var w = TextWidths.Shared.Of([c], 1, bold);
+                if (c != ' ' && spaces > 0)
+                {
+                    words.Add((width, spaces));
+                    (width, spaces) = (0, 0);
+                }
+
+                if (c == ' ')
+                {
+                    spaces += w;
+                }
+                else
+                {
+                    width += w;
+                }
+            }
+        }
+
+        if (width > 0 || spaces > 0)
+        {
+            words.Add((width, spaces));
+        }
+
+        return words;
     }
 }

@@ -31,7 +31,7 @@ public class TextSizeTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_text_of_the_table_the_menus_and_the_pop_ups_is_readable_and_whole(int w, int h, string language)
+    public void Every_text_of_the_table_the_menus_the_pop_ups_and_the_help_page_is_readable_and_whole(int w, int h, string language)
     {
         using var game = new GameHost(w, h, language).StartGame();
         var canvas = game.Main.MyCanvasController;
@@ -71,6 +71,10 @@ public class TextSizeTests
         canvas.MyDeckController.OfferCards();
         Check("pick a card", canvas.MyDeckController.ScreenRoot);
         canvas.MyDeckController.ClosePickACardScreen();
+
+        canvas.OpenHelp();
+        Check("help", canvas.HelpPanel.Transform);
+        canvas.CloseHelp();
 
         canvas.WinScreen();
         game.Host.StepSeconds(0.8f);

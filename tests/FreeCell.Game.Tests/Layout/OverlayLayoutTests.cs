@@ -28,6 +28,7 @@ public class OverlayLayoutTests
             ("Menu", canvas.OnPausePressed, canvas.OnClosePressed),
             ("PrivacyBox", canvas.OpenPrivacyPolicyPopUp, canvas.ClosePrivacyPolicyPopUp),
             ("PickACardPanel", canvas.MyDeckController.OfferCards, canvas.MyDeckController.ClosePickACardScreen),
+            ("HelpBox", canvas.OpenHelp, canvas.CloseHelp),
             ("Menu", canvas.WinScreen, () => { }),
             ("RateUsBox", canvas.OpenRateUsPopUp, () => { }),
         };
@@ -42,6 +43,27 @@ public class OverlayLayoutTests
                 $"{box} spans {min}..{max}; the window is {size}, the bar starts at {barBottom:F0}");
             close();
             game.Host.StepSeconds(0.8f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_help_page_holds_every_row_of_its_rules_and_keys_apart_inside_its_card(int w, int h)
+    {
+        using var game = new GameHost(w, h).StartGame();
+        var canvas = game.Main.MyCanvasController;
+        canvas.OpenHelp();
+        var card = Rect(canvas.HelpPanel.Transform, "HelpCard");
+        foreach (var section in new[] { "Rules", "Keys" })
+        {
+            var rows = Find(canvas.HelpPanel.Transform, section).Children.Select(c => c.GameObject.GetComponent<RectTransform>()!.CanvasRect)
+                .ToArray();
+            Assert.True(rows.Length > 4, $"{section} has {rows.Length} rows");
+            Assert.All(rows, r => Assert.True(Inside(r, card), $"a row of {section} runs out of the card"));
+            for (var i = 1; i < rows.Length; i++)
+            {
+                Assert.True(rows[i].Max.Y <= rows[i - 1].Min.Y + 0.5f, $"rows {i - 1} and {i} of {section} overlap");
+            }
         }
     }
 
