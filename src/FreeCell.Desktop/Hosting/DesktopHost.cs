@@ -34,12 +34,19 @@ public sealed class DesktopHost
             return refused;
         }
 
+        // Where the window stood at the last quit: read beside the display check, used when the window opens.
+        var placement = Task.Run(() => WindowMemory.Read(folder.Path));
         using var display = DisplayCheck.Open();
         if (display is null)
         {
             Console.Error.WriteLine("FreeCell: no display to open a window on (set DISPLAY, or run under xvfb-run).");
             return ExitCodes.NoDisplay;
         }
+
+        // The window opens where it stood at the last quit, or at the size asked for.
+        var stored = placement.GetAwaiter().GetResult();
+        var (width, height) = WindowMemory.OpeningSize(options, stored);
+        options = options with { Width = width, Height = height };
 
         // The fonts, the world and its first scene are made while the window opens.
         var sound = new SoundOutput();
@@ -56,7 +63,8 @@ public sealed class DesktopHost
         }
 
         display.Dispose(); // the window's own connection keeps the X server up from here
-        Raylib.SetWindowMinSize(480, 360);
+        Raylib.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
+        WindowMemory.Restore(options, stored);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
@@ -106,6 +114,11 @@ public sealed class DesktopHost
             }
 
             world.Quit();
+            if (folder.Problem is null)
+            {
+                WindowMemory.Save(folder.Path, log);
+            }
+
             log.Info(stats.Report());
             log.Info(FormattableString.Invariant(
                 $"Textures: {textures.PaintsStarted} painted; every picture at its own size {Math.Max(0, textures.LastStandInAt - loop.ResizedAt) * 1000:F0} ms after the last resize."));

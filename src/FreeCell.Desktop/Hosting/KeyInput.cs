@@ -56,7 +56,7 @@ internal static class KeyInput
 
         if (key == KeyboardKey.F11)
         {
-            Raylib.ToggleBorderlessWindowed();
+            WindowMemory.ToggleFullScreen();
             return true;
         }
 

@@ -11,7 +11,8 @@ public sealed record Options
         Usage: FreeCell [options]
 
           --data-dir DIR      keep the save file in DIR (default: the user's local data folder + FreeCell)
-          --window WxH        open the window at W by H pixels (default 1280x720; taller than wide is portrait)
+          --window WxH        open the window at W by H pixels, from 600x480 (default: as it was at the last
+                              quit, else 1280x720; taller than wide is portrait)
           --lang CULTURE      play in tr-TR, es-ES or en-US instead of the system language
           --screenshot FILE   write the window as a PNG after the last frame (with --frames; default 240 frames)
           --frames N          run N frames unthrottled, each a fixed 1/60 s step of game time, then quit
@@ -26,8 +27,8 @@ public sealed record Options
 
         Keys: 1-8 and Q W E R tap a column's or a free cell's card, Shift+1-8 picks up a run,
               arrows and Enter or Space pick up and put down, Ctrl+Z or Backspace undo, H hint,
-              Shift+H next card of a winning line, Esc menu, F2 new game, F9 solver, F11 full screen,
-              Ctrl+Q quit.
+              Shift+H next card of a winning line, Esc menu, F1 rules and keys, F2 new game, F9 solver,
+              F11 full screen, Ctrl+Q quit.
               The README has the full key table.
         """;
 
@@ -39,6 +40,9 @@ public sealed record Options
 
     /// <summary>The window size.</summary>
     public int Height { get; init; } = 720;
+
+    /// <summary>The window size was asked for (--window), rather than the one of the last quit.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>The language override.</summary>
     public string? Language { get; init; }
@@ -117,13 +121,13 @@ public sealed record Options
                     if (parts is not { Length: 2 }
                         || !TryParseDigits(parts[0], out var w)
                         || !TryParseDigits(parts[1], out var h)
-                        || w < 320 || h < 240 || w > 16384 || h > 16384)
+                        || w < WindowMemory.MinWidth || h < WindowMemory.MinHeight || w > WindowMemory.MaxSide || h > WindowMemory.MaxSide)
                     {
-                        error = $"--window expects WxH between 320x240 and 16384x16384, got '{size}'";
+                        error = $"--window expects WxH between {WindowMemory.MinWidth}x{WindowMemory.MinHeight} and {WindowMemory.MaxSide}x{WindowMemory.MaxSide}, got '{size}'";
                         return null;
                     }
 
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--lang":
                     var lang = Value();

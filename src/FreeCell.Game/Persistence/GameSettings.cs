@@ -11,4 +11,7 @@ public sealed class GameSettings
 
     /// <summary>The top bar shows whether the game can still be won.</summary>
     public bool ShowWinnable { get; set; } = true;
+
+    /// <summary>Where the window stood at the last quit; none before the first.</summary>
+    public WindowPlacement? Window { get; set; }
 }

@@ -10,6 +10,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("--window", "big", "--window")]
     [InlineData("--window", "100x100", "--window")]
+    [InlineData("--window", "599x480", "600x480")]
+    [InlineData("--window", "600x479", "600x480")]
     [InlineData("--window", "+1280x720", "--window")]
     [InlineData("--window", "1280x 720", "--window")]
     [InlineData("--window", "99999999999x720", "--window")]
@@ -36,7 +38,11 @@ public class CommandLineTests
         Assert.EndsWith("a.png", o.Screenshot);
 
         var most = Options.Parse(["--window", "0640x480", "--frames", "2147483647"], out _)!;
-        Assert.Equal((640, 480, int.MaxValue), (most.Width, most.Height, most.Frames));
+        Assert.Equal((640, 480, int.MaxValue, true), (most.Width, most.Height, most.Frames, most.SizeGiven));
+
+        var least = Options.Parse(["--window", "600x480"], out _)!;
+        Assert.Equal((600, 480), (least.Width, least.Height));
+        Assert.False(Options.Parse([], out _)!.SizeGiven);
     }
 
     [Fact]

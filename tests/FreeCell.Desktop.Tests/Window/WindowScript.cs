@@ -36,16 +36,17 @@ internal static class WindowScript
     public const string SkipReason = "xdotool is not installed: no input can be sent to the real window on this machine.";
 
     /// <summary>
-    /// Starts the program on <paramref name="dataDir"/> in a 1280×720 window, waits until it shows,
-    /// runs <paramref name="input"/> (shell commands that may use $wid, the window id), then stops it
-    /// with <paramref name="signal"/> (SIGTERM by default) and waits for it to exit. Returns the exit
-    /// code and everything it printed.
+    /// Starts the program on <paramref name="dataDir"/> in a 1280×720 window (or, with
+    /// <paramref name="window"/> empty, in the window it remembers), waits until it shows, runs
+    /// <paramref name="input"/> (shell commands that may use $wid, the window id), then stops it with
+    /// <paramref name="signal"/> (SIGTERM by default) and waits for it to exit. Returns the exit code
+    /// and everything it printed.
     /// </summary>
-    public static (int ExitCode, string Output) Run(string dataDir, string input, string signal = "TERM")
+    public static (int ExitCode, string Output) Run(string dataDir, string input, string signal = "TERM", string window = "1280x720")
     {
         // A program the shell starts in the background ignores SIGINT and SIGQUIT unless they are reset.
         const string script = """
-            env --default-signal=INT,QUIT dotnet "$1" --data-dir "$2" --window 1280x720 &
+            env --default-signal=INT,QUIT dotnet "$1" --data-dir "$2" ${5:+--window "$5"} &
             pid=$!
             wid=$(xdotool search --sync --onlyvisible --name '^FreeCell$' | head -1)
             eval "$3"
@@ -53,7 +54,7 @@ internal static class WindowScript
             wait $pid
             """;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script, "sh", GameProcess.ProgramPath, dataDir, input, signal })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script, "sh", GameProcess.ProgramPath, dataDir, input, signal, window })
         {
             start.ArgumentList.Add(a);
         }
