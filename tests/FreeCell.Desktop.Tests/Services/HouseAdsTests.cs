@@ -103,6 +103,28 @@ public sealed class HouseAdsTests
             _events.Skip(2));
     }
 
+    [Theory]
+    [InlineData(0.05f, 0.01f, 5)]
+    [InlineData(0.75f, 0.15f, 4)]
+    [InlineData(2.5f, 0.5f, 3)]
+    [InlineData(4.2f, 0.84f, 1)]
+    [InlineData(4.9f, 0.98f, 1)]
+    public void The_bar_fills_at_an_even_pace_and_says_the_seconds_left_as_it_shows_them(float seconds, float full, int left)
+    {
+        Ready();
+        _ads.ShowRewardedVideo();
+        Run(seconds);
+
+        var card = _world.Canvases.Single().Transform;
+        Assert.Equal(full, FindObject(card, "Progress")!.Transform.LocalScale.X, 0.02f);
+        var text = FindObject(card, "Left")!.GetComponent<UiText>()!.Text;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture,
+            LocalizationManager.GetLocalizedText("AdRewardIn", TextType.NORMAL), left), text);
+    }
+
+    private static SceneObject? FindObject(Transform t, string name) =>
+        t.GameObject.Name == name ? t.GameObject : t.Children.Select(c => FindObject(c, name)).FirstOrDefault(o => o is not null);
+
     private void Ready()
     {
         _ads.Start(new AdConfiguration());

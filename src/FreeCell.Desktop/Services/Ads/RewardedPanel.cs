@@ -11,13 +11,16 @@ namespace FreeCell.Desktop.Services.Ads;
 
 /// <summary>
 /// The house rewarded "video": five seconds of the four suits taking turns on the felt, with a
-/// progress bar that fills a fifth each second and the seconds left. Watched to its end it
-/// completes and closes; Close (or Esc) ends it early, without the reward.
+/// progress bar that fills steadily and the seconds left, to the nearest second (never 0 before the
+/// end). Watched to its end it completes and closes; Close (or Esc) ends it early, without the reward.
 /// </summary>
 internal sealed class RewardedPanel : Component
 {
     /// <summary>Length of the video in seconds.</summary>
     public const int Seconds = 5;
+
+    // The bar grows in short steps, one tween each, so it fills at an even pace and the window keeps drawing.
+    private const int Steps = Seconds * 10;
 
     private static readonly string[] Suits = ["spades", "hearts", "clubs", "diamonds"];
     private readonly Transform[] _suits = new Transform[4];
@@ -25,7 +28,8 @@ internal sealed class RewardedPanel : Component
     private UiText _left = null!;
     private Action _completed = null!;
     private Action _closed = null!;
-    private int _second;
+    private int _step;
+    private int _shownLeft = -1;
     private float _played;
 
     /// <summary>Shows the video; <paramref name="completed"/> runs if it plays to its end, <paramref name="closed"/> when it closes.</summary>
@@ -59,7 +63,7 @@ internal sealed class RewardedPanel : Component
         var skip = Pill(world, "Close", card, new Vector2(420, 88), new Vector2(0, -CardSize.Y / 2 + 75),
             Color.FromBytes(0xe4, 0xe0, 0xd8), Ink, panel.CloseEarly);
         skip.Text = Localized("AdSkip");
-        panel.NextSecond();
+        panel.NextStep();
         return panel;
     }
 
@@ -92,15 +96,15 @@ internal sealed class RewardedPanel : Component
         }
     }
 
-    // Each second the bar grows by a fifth (a tween, so the window keeps drawing); after the fifth the video has been watched.
-    private void NextSecond()
+    // Each step the bar grows by its share; after the last one the video has been watched.
+    private void NextStep()
     {
         if (GameObject.IsDestroyed)
         {
             return;
         }
 
-        if (_second == Seconds)
+        if (_step == Steps)
         {
             World.Destroy(GameObject);
             _completed();
@@ -108,8 +112,19 @@ internal sealed class RewardedPanel : Component
             return;
         }
 
-        _left.Text = string.Format(CultureInfo.CurrentCulture, Localized("AdRewardIn"), Seconds - _second);
-        _second++;
-        World.Tweens.Scale(_bar, new Vector3(_second / (float)Seconds, 1, 1), 1f).OnComplete(NextSecond);
+        ShowSecondsLeft(Seconds * (1 - _step / (float)Steps));
+        _step++;
+        World.Tweens.Scale(_bar, new Vector3(_step / (float)Steps, 1, 1), Seconds / (float)Steps).OnComplete(NextStep);
+    }
+
+    // The seconds left to the nearest one, as the bar shows them; 1 until the very end.
+    private void ShowSecondsLeft(float seconds)
+    {
+        var left = Math.Max(1, (int)MathF.Round(seconds, MidpointRounding.AwayFromZero));
+        if (left != _shownLeft)
+        {
+            _shownLeft = left;
+            _left.Text = string.Format(CultureInfo.CurrentCulture, Localized("AdRewardIn"), left);
+        }
     }
 }
