@@ -13,7 +13,7 @@ internal static class ConsentScene
 {
     public static void Build(World world)
     {
-        var canvas = TitleScreen.Build(world, "ConsentCanvas", 200, 170);
+        var canvas = TitleScreen.Build(world, "ConsentCanvas", 200, 200);
 
         var panel = Rect(world, "Panel", canvas.Transform, Centre, new Vector2(760, 150), new Vector2(0, -10));
         Image(panel, "ui/panel", new Color(1, 1, 1, 0.94f), raycast: true);

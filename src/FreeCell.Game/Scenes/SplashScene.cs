@@ -11,7 +11,7 @@ internal static class SplashScene
 {
     public static void Build(World world)
     {
-        var canvas = TitleScreen.Build(world, "SplashCanvas", 260, 70);
+        var canvas = TitleScreen.Build(world, "SplashCanvas", 260, 100);
         var title = Rect(world, "Title", canvas.Transform, Centre, new Vector2(800, 110), new Vector2(0, -130));
         Localize(Text(title, "", 92, Color.White, bold: true), "GameName");
         // The box's corner is its bottom-right one: the version stands in the window's corner, a margin in.

@@ -27,6 +27,30 @@ public class TitleScreenLayoutTests
         Assert.InRange(h - bottomRight.Y, 4, 0.08f * h);
     }
 
+    // The emblem's lowest suit (the club) ends 87 % down its square picture; the ribbon's gold starts
+    // 14/160 down its picture (the art draws them so).
+    private const float ClubBottom = 0.87f, RibbonTop = 14f / 160;
+
+    [Theory]
+    [InlineData(Constants.Scenes.Splash, "Title", 1280, 720)]
+    [InlineData(Constants.Scenes.Splash, "Title", 600, 1500)]
+    [InlineData(Constants.Scenes.Consent, "Panel", 1280, 720)]
+    [InlineData(Constants.Scenes.Consent, "Panel", 600, 480)]
+    public void The_ribbon_runs_under_the_emblem_s_lowest_suit_and_clear_of_what_stands_below(int scene, string below, int w, int h)
+    {
+        using var game = new GameHost(w, h);
+        game.Host.Start(scene);
+        game.Host.Step();
+        (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Of(string name) =>
+            game.Host.World.Objects.Single(o => o.Name == name).GetComponent<RectTransform>()!.CanvasRect;
+        var (logo, banner, next) = (Of("Logo"), Of("Banner"), Of(below));
+
+        var club = logo.Max.Y - ClubBottom * (logo.Max.Y - logo.Min.Y);
+        var ribbon = banner.Max.Y - RibbonTop * (banner.Max.Y - banner.Min.Y);
+        Assert.True(ribbon <= club, $"the ribbon starts at {ribbon:F0}, above the club's foot at {club:F0}");
+        Assert.True(banner.Min.Y >= next.Max.Y, $"the ribbon ends at {banner.Min.Y:F0}, below the top of {below} at {next.Max.Y:F0}");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
