@@ -12,7 +12,8 @@ namespace FreeCell.Game.Table;
 /// </summary>
 public sealed class Card : Component
 {
-    private static readonly Color Green = new(0, 1, 0, 1);
+    // A hint's green is light: the card's red or black index stays as readable as on white paper, nearly.
+    private static readonly Color Green = new(0.7f, 1, 0.7f, 1);
     private static readonly Color Red = new(1, 0, 0, 1);
 
     /// <summary>The big centre picture: the suit, or a face picture for a jack, queen or king.</summary>

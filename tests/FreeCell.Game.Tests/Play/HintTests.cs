@@ -54,7 +54,7 @@ public class HintTests
             game.Host.Step();
             for (var i = 0; i < flashes.Length; i++)
             {
-                var green = flashes[i].Card.Body.Color is { R: < 0.05f, G: 1 };
+                var green = IsGreen(flashes[i].Card.Body.Color);
                 flashes[i] = (flashes[i].Card, flashes[i].Dips + (green && !flashes[i].Green ? 1 : 0), green);
             }
         }
@@ -184,6 +184,44 @@ public class HintTests
 
     private static void StepGameSeconds(GameHost game, float seconds) => game.Host.StepSeconds(seconds, 0.1f);
 
+    /// <summary>The card's tint is near a hint's green: green full, red and blue well down.</summary>
+    private static bool IsGreen(FreeCell.Engine.Rendering.Color c) => c is { G: 1, R: < 0.75f, B: < 0.75f };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_hinted_card_turns_green_and_its_index_stays_nearly_as_readable_as_on_white(int theme)
+    {
+        using var game = new GameHost().StartGame();
+        game.Main.ChangeTheme(theme);
+        game.Arrange(new Setup { Columns = { [0] = "KS QH JC" }, Rest = [0] });
+        game.Main.OnHintPressed();
+        var king = game.Card("KS");
+        var peak = FreeCell.Engine.Rendering.Color.White;
+        for (var t = 0f; t < 0.6f; t += HeadlessHost.Frame)
+        {
+            game.Host.Step();
+            peak = king.Body.Color.G + king.Body.Color.R < peak.G + peak.R ? king.Body.Color : peak;
+        }
+
+        Assert.True(peak.G - Math.Max(peak.R, peak.B) >= 0.25f, $"the flash {peak} is not green");
+        foreach (var ink in game.Main.MyThemeController.MyCardThemes[theme].CardColors)
+        {
+            var onWhite = Contrast(FreeCell.Engine.Rendering.Color.White, ink);
+            Assert.True(Contrast(peak, ink) >= 0.85f * onWhite, $"ink {ink} on {peak}: {Contrast(peak, ink):F2} against {onWhite:F2} on white");
+        }
+    }
+
+    // The contrast ratio of two colours by their relative luminance (sRGB), as readability guides measure it.
+    private static float Contrast(FreeCell.Engine.Rendering.Color a, FreeCell.Engine.Rendering.Color b)
+    {
+        static float Channel(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(FreeCell.Engine.Rendering.Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     /// <summary>Steps 1.8 s and counts how often the card's body turned green.</summary>
     private static int GreenFlashes(GameHost game, Card card)
     {
@@ -192,7 +230,7 @@ public class HintTests
         for (var t = 0f; t < 1.8f; t += HeadlessHost.Frame)
         {
             game.Host.Step();
-            var now = card.Body.Color is { R: < 0.05f, G: 1 };
+            var now = IsGreen(card.Body.Color);
             dips += now && !green ? 1 : 0;
             green = now;
         }
