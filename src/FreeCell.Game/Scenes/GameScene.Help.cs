@@ -59,7 +59,8 @@ internal static partial class GameScene
         var section = Rect(world, name, card, Centre, Vector2.Zero, at).Transform;
         Localize(Label(world, "Heading", section, new Vector2(width, font * 1.6f), Vector2.Zero, "", font * 1.15f, GoldDark,
             bold: true, TextAlignment.Left), headingKey);
-        var rowHeight = font * (1.2f * lines + 0.1f);
+        // A row of three lines keeps a little room under its last one, so one that needs all three keeps its size.
+        var rowHeight = font * (1.2f * lines + (lines > 2 ? 0.1f : 0));
         var y = -font * 0.8f - rowHeight / 2 - 6;
         for (var i = 1; i <= rows; i++, y -= rowHeight)
         {
