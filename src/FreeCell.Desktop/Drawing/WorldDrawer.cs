@@ -37,19 +37,49 @@ public sealed class WorldDrawer(TextureCache textures, TextDrawer text)
         }
     }
 
+    /// <summary>
+    /// Starts painting the pictures the active camera's sprites show now, each at the size it would be
+    /// drawn at, without drawing anything: a new scene's pictures are painted before its first frame.
+    /// </summary>
+    public void Plan(World world)
+    {
+        if (world.ActiveCamera is not { } camera)
+        {
+            return;
+        }
+
+        _queue.Collect(world);
+        foreach (var item in _queue.Items)
+        {
+            if (item.Sprite is { } sprite && PixelSize(sprite, camera.PixelsPerUnit) is { } size)
+            {
+                textures.Prepaint(sprite.Sprite!.Name, size.W, size.H);
+            }
+        }
+    }
+
+    // The size a sprite is drawn at, in whole pixels; null when too small to see.
+    private static (int W, int H)? PixelSize(SpriteRenderer sprite, float ppu)
+    {
+        var scale = sprite.Transform.LossyScale;
+        var w = sprite.Size.X * scale.X * ppu;
+        var h = sprite.Size.Y * scale.Y * ppu;
+        return w < 0.5f || h < 0.5f ? null : ((int)MathF.Round(w), (int)MathF.Round(h));
+    }
+
     private void DrawSprite(Camera camera, SpriteRenderer sprite, float ppu)
     {
         var t = sprite.Transform;
         var scale = t.LossyScale;
         var w = sprite.Size.X * scale.X * ppu;
         var h = sprite.Size.Y * scale.Y * ppu;
-        if (w < 0.5f || h < 0.5f)
+        if (PixelSize(sprite, ppu) is not { } size)
         {
             return;
         }
 
         var rotation = t.WorldRotationZ;
-        var texture = textures.Get(sprite.Sprite!.Name, (int)MathF.Round(w), (int)MathF.Round(h));
+        var texture = textures.Get(sprite.Sprite!.Name, size.W, size.H);
         var centre = camera.WorldToScreen(t.Position);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(centre.X, centre.Y, w, h);

@@ -15,8 +15,12 @@ internal sealed class FrameDrawer(WorldDrawer worldDrawer, UiDrawer uiDrawer, Te
         return notice.IsShown(now) ? 1UL + (ulong)notice.ProblemsSeen : 0UL;
     }
 
-    /// <summary>Starts painting the pictures the first frame of <paramref name="world"/> will draw (see <see cref="UiDrawer.Plan"/>).</summary>
-    public void Plan(World world) => uiDrawer.Plan(world);
+    /// <summary>Starts painting the pictures the next frame of <paramref name="world"/> will draw (see <see cref="UiDrawer.Plan"/>).</summary>
+    public void Plan(World world)
+    {
+        worldDrawer.Plan(world);
+        uiDrawer.Plan(world);
+    }
 
     /// <summary>Begins the frame and draws it; the caller ends it (which shows it).</summary>
     public void Begin(World world, double now)
