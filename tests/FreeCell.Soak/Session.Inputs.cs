@@ -15,8 +15,13 @@ public sealed partial class Session
 {
     // New Game now and then; the other keys often.
     private static readonly InputAction[] Keys = [.. Enumerable.Repeat(InputAction.Undo, 12), .. Enumerable.Repeat(InputAction.Hint, 6),
-        .. Enumerable.Repeat(InputAction.Menu, 9), InputAction.NewGame];
+        .. Enumerable.Repeat(InputAction.Menu, 9), InputAction.NewGame, .. Enumerable.Repeat(InputAction.Help, 2)];
     private static readonly string[] TopBar = ["Pause", "Undo", "Hint"];
+
+    // Keys that do nothing while the help page shows (the others close it).
+    private static readonly InputAction[] UnderHelp =
+        [InputAction.Undo, InputAction.Hint, InputAction.Solve, InputAction.NewGame, InputAction.SolutionHint, InputAction.Column1,
+        InputAction.Column5, InputAction.Cell2, InputAction.Left, InputAction.Next];
 
     /// <summary>Plays one random input and lets the cards fly on for a while, or land.</summary>
     private string Input()
@@ -40,6 +45,8 @@ public sealed partial class Session
             < 815 => Solve,
             < 830 => Idle,
             < 880 => KeyPlay,
+            < 888 => HelpPage,
+            < 892 => PrivacyEntry,
             _ => Drag,
         };
         _input = input.Method.Name;
@@ -291,6 +298,64 @@ public sealed partial class Session
         var seconds = 1f + _rng.NextSingle() * 40f;
         Host.StepSeconds(seconds, 0.1f);
         return $"idle {seconds:0} s";
+    }
+
+    // The help page, and what is tried under it: a tap, a drag, game and table keys; it is closed in
+    // one of its ways, or left open.
+    private string HelpPage()
+    {
+        Host.Press(InputAction.Help);
+        var tries = new List<string> { "F1" };
+        for (var n = _rng.Next(0, 4); n > 0; n--)
+        {
+            tries.Add(_rng.Next(3) switch
+            {
+                0 => TapAnywhere(),
+                1 => Drag(),
+                _ => TableKey(),
+            });
+        }
+
+        var close = _rng.Next(4);
+        if (close < 3 && _main.MyCanvasController.IsHelpOpen)
+        {
+            tries.Add(close switch { 0 => "F1 again", 1 => "Esc", _ => TapButton("CloseHelp") });
+            if (close < 2)
+            {
+                Host.Press(close == 0 ? InputAction.Help : InputAction.Menu);
+            }
+        }
+
+        return "help page: " + string.Join(", ", tries);
+    }
+
+    private string TableKey()
+    {
+        var key = UnderHelp[_rng.Next(UnderHelp.Length)];
+        Host.Press(key);
+        return "key " + key;
+    }
+
+    // The settings page's privacy entry, then an answer (or none): the question comes back over the menu.
+    private string PrivacyEntry()
+    {
+        var menu = new MenuDriver(_game);
+        if (!menu.Canvas.IsMenuOpen)
+        {
+            Host.Press(InputAction.Menu);
+            menu.Settle();
+        }
+
+        var what = new List<string> { TapButton("SettingsButton") };
+        menu.Settle();
+        what.Add(TapButton("Privacy"));
+        menu.Settle();
+        if (_rng.Next(3) > 0)
+        {
+            what.Add(TapButton(_rng.Next(2) == 0 ? "Accept" : "Decline"));
+        }
+
+        return "privacy entry: " + string.Join(", ", what);
     }
 
     private (Vector3 At, string What) Target()

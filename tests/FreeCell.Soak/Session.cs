@@ -144,20 +144,21 @@ public sealed partial class Session : IDisposable
     }
 
     // What an input may not change: a table under the menu, the win screen or a pop-up, and the
-    // timer while the menu or the win screen is shown.
+    // timer while the menu, the win screen or the help page is shown.
     private void Before()
     {
         _timeBefore = _main.GameTime;
-        _stoppedBefore = MainController.Paused || MainController.Finished;
+        _stoppedBefore = MainController.Paused || MainController.Finished || MainController.HelpPopup;
         _coveredBefore = _main.MyCanvasController.CoversTable ? TableInvariants.Describe(_main) : null;
     }
 
     private void CheckCovered()
     {
         var time = _main.GameTime;
-        if (time < _timeBefore || (_stoppedBefore && (MainController.Paused || MainController.Finished) && time != _timeBefore))
+        var stopped = MainController.Paused || MainController.Finished || MainController.HelpPopup;
+        if (time < _timeBefore || (_stoppedBefore && stopped && time != _timeBefore))
         {
-            throw new SoakFailure($"the timer went from {_timeBefore} to {time} (paused or won: {_stoppedBefore})");
+            throw new SoakFailure($"the timer went from {_timeBefore} to {time} (paused, won or on the help page: {_stoppedBefore})");
         }
 
         if (_coveredBefore is not null && _main.MyCanvasController.CoversTable && TableInvariants.Describe(_main) != _coveredBefore)
@@ -276,6 +277,11 @@ public sealed partial class Session : IDisposable
 
         ReleaseAndSettle();
         var canvas = _main.MyCanvasController;
+        if (canvas.IsHelpOpen)
+        {
+            Host.Press(InputAction.Help);
+        }
+
         if (canvas.IsMenuOpen)
         {
             Host.Press(InputAction.Menu);
