@@ -3,6 +3,7 @@ using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Localization;
+using FreeCell.Game.Utilities;
 using static FreeCell.Game.Scenes.UiFactory;
 
 namespace FreeCell.Game.Scenes;
@@ -19,6 +20,7 @@ internal static class TitleScreen
         AppObjects.Create(world);
         var camera = world.CreateObject("Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromBytes(0x0b, 0x3d, 0x22);
+        camera.GameObject.AddComponent<ScaleGame>();
 
         var canvas = Canvas(world, name, new Vector2(1280, 720));
         Image(Fill(world, "Backdrop", canvas.Transform), "bg/green", Color.White);

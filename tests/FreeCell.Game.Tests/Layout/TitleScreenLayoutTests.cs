@@ -27,6 +27,21 @@ public class TitleScreenLayoutTests
         Assert.InRange(h - bottomRight.Y, 4, 0.08f * h);
     }
 
+    [Theory]
+    [InlineData(Constants.Scenes.Splash, 1080, 1920, 4.48f, 0.0044f)]
+    [InlineData(Constants.Scenes.Consent, 1280, 720, 1.4175f, 0.685f)]
+    [InlineData(Constants.Scenes.Splash, 1000, 1000, 2.52f, 0.44f)]
+    public void The_title_screens_camera_is_framed_for_the_window_s_shape_at_scene_start(int scene, int w, int h, float size, float y)
+    {
+        using var game = new GameHost(w, h);
+        game.Host.Start(scene);
+        game.Host.Step();
+        var camera = game.Host.World.FindComponent<ScaleGame>()!.GameObject.GetComponent<Camera>()!;
+        Assert.Equal(size, camera.OrthographicSize, 3);
+        var at = camera.Transform.Position;
+        Assert.Equal((0f, y, -10f), (at.X, MathF.Round(at.Y, 4), at.Z));
+    }
+
     // The emblem's lowest suit (the club) ends 87 % down its square picture; the ribbon's gold starts
     // 14/160 down its picture (the art draws them so).
     private const float ClubBottom = 0.87f, RibbonTop = 14f / 160;
