@@ -77,5 +77,8 @@ shot win 1280x720 "$stats --near-win" click king wait 3 key Escape wait 1
 shot theme-modern 1280x720 "--theme 1 --background 1"
 shot theme-simple 720x1280 "--theme 2 --background 3"
 shot privacy 1280x720 "--undecided" wait 1
+shot help 1280x720 "" key F1 wait 0.5
+# The rewarded video plays for five seconds before the choice opens.
+shot pick-a-card 1280x720 "--moves 3" wait 4 click PickACard wait 6.5
 lang=tr-TR shot menu-main-tr 1280x720 "$stats" click Pause wait 1
 lang=es-ES shot menu-settings-es 720x1280 "$stats" click Pause wait 1 click SettingsButton wait 1
