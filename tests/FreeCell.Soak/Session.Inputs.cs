@@ -304,9 +304,14 @@ public sealed partial class Session
     // one of its ways, or left open.
     private string HelpPage()
     {
-        Host.Press(InputAction.Help);
-        var tries = new List<string> { "F1" };
-        for (var n = _rng.Next(0, 4); n > 0; n--)
+        var tries = new List<string> { _main.MyCanvasController.IsHelpOpen ? "(open)" : "F1" };
+        if (!_main.MyCanvasController.IsHelpOpen)
+        {
+            Host.Press(InputAction.Help);
+        }
+
+        // (A tap may close it: what follows is then play as usual, in another input.)
+        for (var n = _rng.Next(0, 4); n > 0 && _main.MyCanvasController.IsHelpOpen; n--)
         {
             tries.Add(_rng.Next(3) switch
             {
