@@ -19,10 +19,7 @@ public class SwitchRowTests
     public void Each_track_stands_right_of_its_state_word_and_its_caption_inside_the_row(int w, int h, string language)
     {
         using var game = new GameHost(w, h, language).StartGame();
-        var menu = new MenuDriver(game);
-        menu.OpenMenu();
-        menu.Tap("SettingsButton");
-        menu.Settle();
+        var menu = new MenuDriver(game).OpenSettings();
         var rows = Find(menu.Canvas.Transform, "Switches");
         Assert.Equal(["Sound", "Reminders", "Auto finish", "Winnable", "Privacy"], rows.Children.Select(r => r.GameObject.Name));
         foreach (var row in rows.Children)

@@ -44,6 +44,15 @@ public sealed class MenuDriver(GameHost game)
         Settle();
     }
 
+    /// <summary>Opens the menu and slides it to its settings page.</summary>
+    public MenuDriver OpenSettings()
+    {
+        OpenMenu();
+        Tap("SettingsButton");
+        Settle();
+        return this;
+    }
+
     /// <summary>Lets every running menu animation end.</summary>
     public void Settle() => Game.Host.StepSeconds(0.8f);
 

@@ -8,14 +8,7 @@ namespace FreeCell.Game.Tests.Menus;
 /// <summary>The settings page's privacy entry brings the privacy question back over the menu, to change the answer at any time.</summary>
 public class PrivacySettingTests
 {
-    private static MenuDriver OnSettingsPage(GameHost game)
-    {
-        var menu = new MenuDriver(game);
-        menu.OpenMenu();
-        menu.Tap("SettingsButton");
-        menu.Settle();
-        return menu;
-    }
+    private static MenuDriver OnSettingsPage(GameHost game) => new MenuDriver(game).OpenSettings();
 
     [Theory]
     [InlineData("Decline", false)]

@@ -73,14 +73,7 @@ public class SettingsLayoutTests
         }
     }
 
-    private static MenuDriver OpenSettings(GameHost game)
-    {
-        var menu = new MenuDriver(game);
-        menu.OpenMenu();
-        menu.Tap("SettingsButton");
-        menu.Settle();
-        return menu;
-    }
+    private static MenuDriver OpenSettings(GameHost game) => new MenuDriver(game).OpenSettings();
 
     private static UiClip Box(RectTransform rect)
     {
