@@ -51,35 +51,32 @@ public sealed class WorldDrawer(TextureCache textures, TextDrawer text)
         _queue.Collect(world);
         foreach (var item in _queue.Items)
         {
-            if (item.Sprite is { } sprite && PixelSize(sprite, camera.PixelsPerUnit) is { } size)
+            if (item.Sprite is { } sprite && Box(sprite, camera.PixelsPerUnit) is { } size)
             {
-                textures.Prepaint(sprite.Sprite!.Name, size.W, size.H);
+                textures.Prepaint(sprite.Sprite!.Name, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
             }
         }
     }
 
-    // The size a sprite is drawn at, in whole pixels; null when too small to see.
-    private static (int W, int H)? PixelSize(SpriteRenderer sprite, float ppu)
+    // The size a sprite is drawn at, in pixels; null when too small to see.
+    private static Vector2? Box(SpriteRenderer sprite, float ppu)
     {
         var scale = sprite.Transform.LossyScale;
-        var w = sprite.Size.X * scale.X * ppu;
-        var h = sprite.Size.Y * scale.Y * ppu;
-        return w < 0.5f || h < 0.5f ? null : ((int)MathF.Round(w), (int)MathF.Round(h));
+        var size = new Vector2(sprite.Size.X * scale.X, sprite.Size.Y * scale.Y) * ppu;
+        return size.X < 0.5f || size.Y < 0.5f ? null : size;
     }
 
     private void DrawSprite(Camera camera, SpriteRenderer sprite, float ppu)
     {
-        var t = sprite.Transform;
-        var scale = t.LossyScale;
-        var w = sprite.Size.X * scale.X * ppu;
-        var h = sprite.Size.Y * scale.Y * ppu;
-        if (PixelSize(sprite, ppu) is not { } size)
+        if (Box(sprite, ppu) is not { } size)
         {
             return;
         }
 
+        var (w, h) = (size.X, size.Y);
+        var t = sprite.Transform;
         var rotation = t.WorldRotationZ;
-        var texture = textures.Get(sprite.Sprite!.Name, size.W, size.H);
+        var texture = textures.Get(sprite.Sprite!.Name, (int)MathF.Round(w), (int)MathF.Round(h));
         var centre = camera.WorldToScreen(t.Position);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(centre.X, centre.Y, w, h);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FreeCell.Desktop.Services;
+using FreeCell.Engine.Platform;
 using FreeCell.Game.Persistence;
 using Raylib_cs;
 
@@ -101,7 +102,7 @@ internal static class WindowMemory
     }
 
     /// <summary>Stores where the window stands now in settings.json, beside the game's other settings.</summary>
-    public static void Save(string dataFolder, FreeCell.Engine.Platform.ILog log)
+    public static void Save(string dataFolder, ILog log)
     {
         var settings = GameSettings.Current;
         settings.Window = Current();
