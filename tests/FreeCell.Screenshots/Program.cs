@@ -17,8 +17,9 @@ using static FreeCell.Game.Tests.Support.PlayFixtures;
 //       game in progress has every card on the foundations but the four kings; with --moves the
 //       first N moves of the first deal have been made.
 //   where WxH NAME...
-//       prints "x y" (window pixels) for each named menu button, "king" for the king of spades of
-//       the --near-win table, or "hint:N" for the card the hint suggests after N moves.
+//       prints "x y" (window pixels) for each named menu button ("settings:NAME" for one on the
+//       settings page, once the menu has slid to it), "king" for the king of spades of the
+//       --near-win table, or "hint:N" for the card the hint suggests after N moves.
 if (args.Length < 2)
 {
     Console.Error.WriteLine("usage: prepare DIR WxH [options] | where WxH NAME...");
@@ -110,7 +111,15 @@ static int Where((int W, int H) size, string[] names)
         {
             menu.Canvas.OnPausePressed();
             menu.Settle();
-            at = ScreenOf(Find(menu.Canvas.Transform, name) ?? throw new ArgumentException($"no element '{name}'"));
+            var onSettings = name.StartsWith("settings:", StringComparison.Ordinal);
+            if (onSettings)
+            {
+                menu.Canvas.OnSettingsPressed();
+                menu.Settle();
+            }
+
+            var element = onSettings ? name["settings:".Length..] : name;
+            at = ScreenOf(Find(menu.Canvas.Transform, element) ?? throw new ArgumentException($"no element '{element}'"));
             menu.Canvas.OnClosePressed();
         }
 
