@@ -36,14 +36,15 @@ internal static partial class GameScene
         if (portrait)
         {
             var width = size.X - 100;
-            var rulesEnd = HelpSection(world, card.Transform, "Rules", "HelpRulesTitle", "HelpRule", HelpRules, new Vector2(0, top - 110), width, font, 3);
-            HelpSection(world, card.Transform, "Keys", "HelpKeysTitle", "HelpKey", HelpKeys, new Vector2(0, rulesEnd - 40), width, font, 2);
+            var rulesEnd = HelpSection(world, card.Transform, "Rules", "HelpRulesTitle", "HelpRule", HelpRules, new Vector2(0, top - 110), width, font, 3, 0.1f);
+            HelpSection(world, card.Transform, "Keys", "HelpKeysTitle", "HelpKey", HelpKeys, new Vector2(0, rulesEnd - 40), width, font, 2, 0);
         }
         else
         {
             var y = top - 110;
-            HelpSection(world, card.Transform, "Rules", "HelpRulesTitle", "HelpRule", HelpRules, new Vector2(-410, y), 640, font, 3);
-            HelpSection(world, card.Transform, "Keys", "HelpKeysTitle", "HelpKey", HelpKeys, new Vector2(340, y), 800, font, 2);
+            // The narrower rules take three lines here: a little more room between them.
+            HelpSection(world, card.Transform, "Rules", "HelpRulesTitle", "HelpRule", HelpRules, new Vector2(-410, y), 640, font, 3, 0.6f);
+            HelpSection(world, card.Transform, "Keys", "HelpKeysTitle", "HelpKey", HelpKeys, new Vector2(340, y), 800, font, 2, 0);
         }
 
         panel.GameObject.SetActive(false);
@@ -51,16 +52,16 @@ internal static partial class GameScene
 
     /// <summary>
     /// A section of the help page: its heading at <paramref name="at"/> and under it one row of up to
-    /// <paramref name="lines"/> lines per text (keys <paramref name="key"/>1, 2, ...). Returns the y where the section ends.
+    /// <paramref name="lines"/> lines per text (keys <paramref name="key"/>1, 2, ...), with room for
+    /// <paramref name="gap"/> of a line more. Returns the y where the section ends.
     /// </summary>
     private static float HelpSection(World world, Transform card, string name, string headingKey, string key, int rows, Vector2 at,
-        float width, float font, int lines)
+        float width, float font, int lines, float gap)
     {
         var section = Rect(world, name, card, Centre, Vector2.Zero, at).Transform;
         Localize(Label(world, "Heading", section, new Vector2(width, font * 1.6f), Vector2.Zero, "", font * 1.15f, GoldDark,
             bold: true, TextAlignment.Left), headingKey);
-        // A row of three lines keeps a little room under its last one, so one that needs all three keeps its size.
-        var rowHeight = font * (1.2f * lines + (lines > 2 ? 0.1f : 0));
+        var rowHeight = font * (1.2f * lines + gap);
         var y = -font * 0.8f - rowHeight / 2 - 6;
         for (var i = 1; i <= rows; i++, y -= rowHeight)
         {
