@@ -34,8 +34,10 @@ public sealed class DesktopHost
             return refused;
         }
 
-        // Where the window stood at the last quit: read beside the display check, used when the window opens.
+        // Where the window stood at the last quit: read while the display is checked and the first
+        // scene is built, both of which need only its size, and that late.
         var placement = Task.Run(() => WindowMemory.Read(folder.Path));
+        var size = placement.ContinueWith(read => WindowMemory.OpeningSize(options, read.Result), TaskScheduler.Default);
         using var display = DisplayCheck.Open();
         if (display is null)
         {
@@ -43,18 +45,15 @@ public sealed class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        // The window opens where it stood at the last quit, or at the size asked for.
-        var stored = placement.GetAwaiter().GetResult();
-        var (width, height) = WindowMemory.OpeningSize(options, stored);
-        options = options with { Width = width, Height = height };
-
         // The fonts, the world and its first scene are made while the window opens.
         var sound = new SoundOutput();
-        var starting = GameStart.Begin(options, folder, log, sound);
+        var starting = GameStart.Begin(options, size, folder, log, sound);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No multisampling: everything is drawn from pre-painted textures, whose edges it does not touch.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The window opens hidden while the size it had is still being read, at the size asked for,
+        // and shows at the size it had (where it stood, full screen if it was).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, "FreeCell");
         if (!Raylib.IsWindowReady())
         {
@@ -64,7 +63,14 @@ public sealed class DesktopHost
 
         display.Dispose(); // the window's own connection keeps the X server up from here
         Raylib.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
-        WindowMemory.Restore(options, stored);
+        var (width, height) = size.GetAwaiter().GetResult();
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        WindowMemory.Restore(options, placement.Result);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 

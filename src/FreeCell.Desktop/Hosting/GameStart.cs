@@ -21,7 +21,7 @@ internal sealed class GameStart : IDisposable
 {
     private readonly ExceptionDispatchInfo? _sceneFault;
 
-    private GameStart(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound)
+    private GameStart(Options options, Task<(int Width, int Height)> size, DataFolder folder, ConsoleLog log, SoundOutput sound)
     {
         // The felt's painter is compiled on a worker while the first scene loads, and the font files
         // are looked up and the first sizes rasterised meanwhile.
@@ -54,8 +54,9 @@ internal sealed class GameStart : IDisposable
         }, GameScenes.All);
         Services.Attach(World);
 
-        // The size asked for; the frame loop takes the window's real size before its first step.
-        World.Screen.SetSize(options.Width, options.Height);
+        // The size the window opens at; the frame loop takes the window's real size before its first step.
+        var (width, height) = size.GetAwaiter().GetResult();
+        World.Screen.SetSize(width, height);
         try
         {
             World.Scenes.LoadNow(0);
@@ -97,14 +98,15 @@ internal sealed class GameStart : IDisposable
     /// Starts building on a thread of its own: the thread pool, which the building uses, then
     /// starts up there and not on the window's thread.
     /// </summary>
-    public static Task<GameStart> Begin(Options options, DataFolder folder, ConsoleLog log, SoundOutput sound)
+    public static Task<GameStart> Begin(Options options, Task<(int Width, int Height)> size, DataFolder folder, ConsoleLog log,
+        SoundOutput sound)
     {
         var built = new TaskCompletionSource<GameStart>();
         new Thread(() =>
         {
             try
             {
-                built.SetResult(new GameStart(options, folder, log, sound));
+                built.SetResult(new GameStart(options, size, folder, log, sound));
             }
             catch (Exception e)
             {

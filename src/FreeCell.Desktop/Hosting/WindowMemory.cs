@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeCell.Desktop.Services;
+using System.Text.Json;
 using FreeCell.Engine.Platform;
 using FreeCell.Game.Persistence;
 using Raylib_cs;
@@ -24,8 +24,63 @@ internal static class WindowMemory
 
     private static WindowPlacement? _windowed;
 
-    /// <summary>Reads the stored place of the window (no window needed); none when there is none.</summary>
-    public static WindowPlacement? Read(string dataFolder) => new SettingsFile(dataFolder, new SilentLog()).Load().Window;
+    /// <summary>
+    /// Reads the stored place of the window (no window needed); none when there is none or the file
+    /// cannot be read (the game reads the file again, and says so). The window waits for this, so it
+    /// is read with the plain JSON reader: the serializer takes some 30 ms longer to get going.
+    /// </summary>
+    public static WindowPlacement? Read(string dataFolder)
+    {
+        try
+        {
+            return DataFiles.ReadAll(Path.Combine(dataFolder, SettingsFile.FileName), SettingsFile.MaxFileLength) is { } bytes
+                ? WindowIn(bytes)
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
+            or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    // The settings' "Window" object: its whole-number members and its flag, as the serializer writes them.
+    private static WindowPlacement? WindowIn(byte[] json)
+    {
+        var reader = new Utf8JsonReader(json);
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals(nameof(GameSettings.Window)))
+            {
+                reader.Read();
+                return reader.TokenType == JsonTokenType.StartObject ? Members(ref reader) : null;
+            }
+        }
+
+        return null;
+    }
+
+    private static WindowPlacement Members(ref Utf8JsonReader reader)
+    {
+        var placement = new WindowPlacement();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            placement = name switch
+            {
+                nameof(WindowPlacement.X) => placement with { X = reader.GetInt32() },
+                nameof(WindowPlacement.Y) => placement with { Y = reader.GetInt32() },
+                nameof(WindowPlacement.Width) => placement with { Width = reader.GetInt32() },
+                nameof(WindowPlacement.Height) => placement with { Height = reader.GetInt32() },
+                nameof(WindowPlacement.FullScreen) => placement with { FullScreen = reader.GetBoolean() },
+                _ => placement,
+            };
+            reader.Skip();
+        }
+
+        return placement;
+    }
 
     /// <summary>The size to open the window at.</summary>
     public static (int Width, int Height) OpeningSize(Options options, WindowPlacement? stored) =>
