@@ -21,6 +21,48 @@ public class WindowMemoryTests
         Assert.Equal((options.Width, options.Height), WindowMemory.OpeningSize(options, null));
     }
 
+    [Fact]
+    public void The_place_the_settings_file_keeps_is_read_back_as_written()
+    {
+        var folder = Directory.CreateTempSubdirectory("freecell-window-").FullName;
+        try
+        {
+            var stored = new WindowPlacement { X = -40, Y = 25, Width = 1000, Height = 760, FullScreen = true };
+            Assert.True(new SettingsFile(folder, new Engine.Testing.RecordingLog()).Save(new GameSettings { ShowWinnable = false, Window = stored }));
+            Assert.Equal(stored, WindowMemory.Read(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"ShowWinnable\":true}")]
+    [InlineData("{\"Window\":null}")]
+    [InlineData("{\"Window\":{\"X\":\"left\",\"Width\":900}}")]
+    [InlineData("{\"Window\":{\"X\":99999999999}}")]
+    [InlineData("{\"Window\":{\"X\":1,")]
+    [InlineData("[1, 2, 3]")]
+    public void A_settings_file_without_a_usable_place_gives_none(string content)
+    {
+        var folder = Directory.CreateTempSubdirectory("freecell-window-").FullName;
+        try
+        {
+            if (content.Length > 0)
+            {
+                File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), content);
+            }
+
+            Assert.Null(WindowMemory.Read(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(100, 80, true)]
     [InlineData(2500, 300, true)]
