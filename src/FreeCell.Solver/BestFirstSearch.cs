@@ -1,95 +1,130 @@
 namespace FreeCell.Solver;
 
 /// <summary>
-/// The quick search: always goes on from the most promising position found so far, wherever in
-/// the tree it lies, so one bad early choice does not trap it. Each move made so far costs a
-/// little of a position's promise, by the weight the caller gives, so long wandering lines lose
-/// out to shorter ones that get as far. A position found is kept as its parent and the move from
-/// there (12 bytes); only a position the search goes on from is packed whole (64 bytes), so its
-/// children can be set up again later. The next position is most often a child of the one just
-/// searched, and then the board simply makes the move. It tries the quick searches' moves only
-/// (<see cref="QuickMoves"/>), on a budget of positions: it settles wins, and when it runs out of
-/// positions it knows only that no win is left among those moves. The depth-first search settles
-/// the rest.
+/// A best-first search: always goes on from the most promising position found so far, wherever
+/// in the tree it lies, by the ranking its caller gives (<see cref="SearchOrder"/>), so one bad
+/// early choice does not trap it. A position found is kept as its parent, the move from there
+/// (written apart from the order of the columns and cells, <see cref="MoveMaker.Encode"/>), its
+/// depth and the single-card moves of its line; when a shorter line to a position turns up, that
+/// line replaces the old one. A child is judged and keyed from its parent without making the
+/// move (<see cref="Board.KeyAfter"/>, <see cref="Evaluation.ScoreAfter"/>) unless the move sends
+/// a card home. To go on from a position, the board takes moves back along the line it has made
+/// to where the position's line leaves it and makes the few moves from there; only every fourth
+/// level of the positions gone on from is packed whole (64 bytes), to start from when that line
+/// lies far away. On a budget of positions it settles wins; an order that leaves out the moves
+/// <see cref="QuickMoves"/> names knows, when it runs out of positions, only that no win is left
+/// among the moves it tries.
 /// </summary>
-internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
+internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
 {
+    private const int TrimAbove = 1 << 16;
+
+    /// <summary>Of the positions gone on from, those at every this many moves deep are packed whole.</summary>
+    private const int PackEvery = 4;
+
+    private const int NotSearched = -1;
+    private const int SearchedNotPacked = -2;
+
+    private readonly OpenList _open = new();
     private Position[] _packed = new Position[1024];
     private int[] _parents = new int[4096];
-    private Candidate[] _via = new Candidate[4096];
-    private int[] _depths = new int[4096];
+    private ushort[] _via = new ushort[4096];
+    private ushort[] _lengths = new ushort[4096];
+    private ushort[] _depths = new ushort[4096];
     private int[] _packedAt = new int[4096];
-    private long[] _open = new long[4096];
+    private int[] _onLine = new int[4096];
     private Candidate[] _moves = new Candidate[256];
-    private const int TrimAbove = 1 << 16;
+    private int[] _lineNodes = new int[64];
+    private int[] _lineMarks = new int[64];
+    private int[] _way = new int[64];
+    private int _lineCount;
     private int _count;
     private int _packedCount;
-    private int _openCount;
 
-    /// <summary>Searches from <paramref name="position"/>; a win leaves its moves in the maker's path.</summary>
-    public SolveOutcome Run(in Position position, Evaluation evaluation, int depthWeight, long maxNodes, CancellationToken cancel, ref long nodes)
+    /// <summary>Searches from <paramref name="position"/> by <paramref name="order"/>; a win leaves its moves in the maker's path.</summary>
+    public SolveOutcome Run(in Position position, in SearchOrder order, long maxNodes, CancellationToken cancel, ref long nodes)
     {
         var board = maker.Board;
-        seen.Clear();
+        var evaluation = order.Evaluation;
+        table.Clear();
+        _open.Clear();
         nodes++;
         if (maker.Start(position))
         {
             return SolveOutcome.Solved;
         }
 
-        seen.Add(board.Key);
         _count = 0;
         _packedCount = 0;
-        _openCount = 0;
-        Store(-1, default, 0);
-        var onBoard = -1;
-        for (long entered = 1; _openCount > 0;)
+        var root = Store(-1, 0, 0);
+        table.GetOrAdd(board.Key, root);
+        _open.Push(root, evaluation.Score(board));
+        _lineCount = 0;
+        AddToLine(root);
+        for (long entered = 1; _open.Count > 0;)
         {
-            var node = Pop();
-            var parent = _parents[node];
-            if (parent < 0)
-            {
-                maker.Start(position);
-            }
-            else
-            {
-                if (parent != onBoard)
-                {
-                    maker.Load(_packed[_packedAt[parent]]);
-                }
-
-                maker.Play(_via[node]);
-            }
-
-            onBoard = node;
+            var node = _open.Pop();
+            GoTo(node);
             Pack(node);
             var mark = maker.PathLength;
+            var length = _lengths[node];
+            var depth = _depths[node] + 1;
             var listed = maker.ListMoves(ref _moves, 0);
+            var key = board.Key;
+            var now = evaluation.Score(board);
             for (var i = 0; i < listed; i++)
             {
-                if (QuickMoves.Skips(board, _moves[i]))
+                var move = _moves[i];
+                var breaks = QuickMoves.Skips(board, move);
+                if (breaks && order.LeavesOutBreaks)
                 {
                     continue;
                 }
 
-                maker.Play(_moves[i]);
-                if (board.HomeCount == 52)
+                var via = maker.Encode(move);
+                var played = maker.SendsHome(move);
+                ulong afterKey;
+                int afterLength;
+                if (played)
                 {
-                    Replay(position, node, _moves[i]);
-                    return SolveOutcome.Solved;
+                    maker.Play(move);
+                    if (board.HomeCount == 52)
+                    {
+                        Replay(position, node, via);
+                        return SolveOutcome.Solved;
+                    }
+
+                    afterKey = board.Key;
+                    afterLength = length + maker.PathLength - mark;
+                }
+                else
+                {
+                    afterKey = board.KeyAfter(move, key);
+                    afterLength = length + maker.CardMoves(move);
                 }
 
-                if (seen.Add(board.Key))
+                var known = table.GetOrAdd(afterKey, _count);
+                if (known < 0)
                 {
+                    var score = played ? evaluation.Score(board) : evaluation.ScoreAfter(board, move, now);
+                    _open.Push(Store(node, via, afterLength), order.Rank(score, depth, afterLength, breaks));
                     nodes++;
-                    Store(node, _moves[i], evaluation.Score(board) - depthWeight * (_depths[node] + 1));
                     if (++entered >= maxNodes || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
                     {
                         return SolveOutcome.Unknown;
                     }
                 }
+                else if (afterLength < _lengths[known])
+                {
+                    _parents[known] = node;
+                    _via[known] = via;
+                    _lengths[known] = (ushort)afterLength;
+                }
 
-                maker.UndoTo(mark);
+                if (played)
+                {
+                    maker.UndoTo(mark);
+                }
             }
         }
 
@@ -102,9 +137,11 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
         if (_parents.Length > TrimAbove)
         {
             _parents = new int[4096];
-            _via = new Candidate[4096];
-            _depths = new int[4096];
+            _via = new ushort[4096];
+            _lengths = new ushort[4096];
+            _depths = new ushort[4096];
             _packedAt = new int[4096];
+            _onLine = new int[4096];
         }
 
         if (_packed.Length > TrimAbove)
@@ -112,16 +149,14 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
             _packed = new Position[1024];
         }
 
-        if (_open.Length > TrimAbove)
-        {
-            _open = new long[4096];
-        }
+        _open.Clear();
+        table.Clear();
     }
 
     /// <summary>Plays the line from the start to the win again, so the maker's path holds its single-card moves.</summary>
-    private void Replay(in Position start, int node, Candidate last)
+    private void Replay(in Position start, int node, ushort last)
     {
-        var line = new List<Candidate> { last };
+        var line = new List<ushort> { last };
         for (; _parents[node] >= 0; node = _parents[node])
         {
             line.Add(_via[node]);
@@ -130,30 +165,106 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
         maker.Start(start);
         for (var i = line.Count - 1; i >= 0; i--)
         {
-            maker.Play(line[i]);
+            maker.Play(maker.Decode(line[i]));
         }
     }
 
-    private void Store(int parent, Candidate via, int score)
+    private int Store(int parent, ushort via, int length)
     {
         if (_count == _parents.Length)
         {
             Array.Resize(ref _parents, _count * 2);
             Array.Resize(ref _via, _count * 2);
+            Array.Resize(ref _lengths, _count * 2);
             Array.Resize(ref _depths, _count * 2);
             Array.Resize(ref _packedAt, _count * 2);
+            Array.Resize(ref _onLine, _count * 2);
         }
 
         _parents[_count] = parent;
         _via[_count] = via;
-        _depths[_count] = parent < 0 ? 0 : _depths[parent] + 1;
-        Push(((long)((1 << 30) - score) << 32) | (uint)(int.MaxValue - _count));
-        _count++;
+        _lengths[_count] = (ushort)Math.Min(length, ushort.MaxValue);
+        _depths[_count] = parent < 0 ? (ushort)0 : (ushort)(_depths[parent] + 1);
+        _packedAt[_count] = NotSearched;
+        _onLine[_count] = 0;
+        return _count++;
+    }
+
+    /// <summary>
+    /// Sets the board to <paramref name="node"/>'s position. The node's line is followed back to
+    /// the first position that lies on the line the board has made since it was last unpacked, or
+    /// that is packed: the board takes its moves back to the one, or unpacks the other, and makes
+    /// the few moves from there.
+    /// </summary>
+    private void GoTo(int node)
+    {
+        var steps = 0;
+        var at = node;
+        while (_onLine[at] == 0 && _packedAt[at] < 0)
+        {
+            if (steps == _way.Length)
+            {
+                Array.Resize(ref _way, steps * 2);
+            }
+
+            _way[steps++] = at;
+            at = _parents[at];
+        }
+
+        if (_onLine[at] != 0)
+        {
+            var place = _onLine[at] - 1;
+            CutLine(place + 1);
+            maker.UndoTo(_lineMarks[place]);
+        }
+        else
+        {
+            CutLine(0);
+            maker.Load(_packed[_packedAt[at]]);
+            AddToLine(at);
+        }
+
+        for (var i = steps - 1; i >= 0; i--)
+        {
+            maker.Play(maker.Decode(_via[_way[i]]));
+            AddToLine(_way[i]);
+        }
+    }
+
+    /// <summary>Adds <paramref name="node"/>, whose position the board now holds, to the end of the board's line.</summary>
+    private void AddToLine(int node)
+    {
+        if (_lineCount == _lineNodes.Length)
+        {
+            Array.Resize(ref _lineNodes, _lineCount * 2);
+            Array.Resize(ref _lineMarks, _lineCount * 2);
+        }
+
+        _lineNodes[_lineCount] = node;
+        _lineMarks[_lineCount] = maker.PathLength;
+        _onLine[node] = ++_lineCount;
+    }
+
+    /// <summary>Keeps the first <paramref name="keep"/> positions of the board's line.</summary>
+    private void CutLine(int keep)
+    {
+        for (var i = keep; i < _lineCount; i++)
+        {
+            _onLine[_lineNodes[i]] = 0;
+        }
+
+        _lineCount = keep;
     }
 
     /// <summary>Keeps the board's position whole as that of <paramref name="node"/>, whose children are about to be stored.</summary>
     private void Pack(int node)
     {
+        if (_depths[node] % PackEvery != 0)
+        {
+            _packedAt[node] = SearchedNotPacked;
+            return;
+        }
+
         if (_packedCount == _packed.Length)
         {
             Array.Resize(ref _packed, _packedCount * 2);
@@ -161,60 +272,5 @@ internal sealed class BestFirstSearch(MoveMaker maker, SeenPositions seen)
 
         _packedAt[node] = _packedCount;
         _packed[_packedCount++] = maker.Board.Encode();
-    }
-
-    // A binary heap, smallest first: the best score, and among equals the newest position.
-    private void Push(long item)
-    {
-        if (_openCount == _open.Length)
-        {
-            Array.Resize(ref _open, _openCount * 2);
-        }
-
-        var i = _openCount++;
-        while (i > 0)
-        {
-            var up = (i - 1) / 2;
-            if (_open[up] <= item)
-            {
-                break;
-            }
-
-            _open[i] = _open[up];
-            i = up;
-        }
-
-        _open[i] = item;
-    }
-
-    private int Pop()
-    {
-        var top = _open[0];
-        var last = _open[--_openCount];
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= _openCount)
-            {
-                break;
-            }
-
-            if (child + 1 < _openCount && _open[child + 1] < _open[child])
-            {
-                child++;
-            }
-
-            if (_open[child] >= last)
-            {
-                break;
-            }
-
-            _open[i] = _open[child];
-            i = child;
-        }
-
-        _open[i] = last;
-        return int.MaxValue - (int)(uint)top;
     }
 }

@@ -29,6 +29,7 @@ internal sealed class Board
     private readonly byte[] _run = new byte[8 * Depth];
     private readonly byte[] _column = new byte[52];
     private readonly byte[] _index = new byte[52];
+    private readonly byte[] _reach = new byte[8];
     private ulong _cellKey;
     private int _homeCount;
     private int _ordered;
@@ -75,25 +76,96 @@ internal sealed class Board
     /// </summary>
     public byte Uncovered(byte card)
     {
+        var pile = Pile(card);
+        return pile >= SolverMove.FirstCell || _index[card] == _lengths[pile] - 1 ? pile : CardCode.None;
+    }
+
+    /// <summary>The pile of a card not home: its column 0..7, or its free cell as 8..11.</summary>
+    public byte Pile(byte card)
+    {
         var column = _column[card];
         if (column != InCell)
         {
-            return _index[card] == _lengths[column] - 1 ? column : CardCode.None;
+            return column;
         }
 
-        for (var i = 0; i < 4; i++)
+        var cell = 0;
+        while (_cells[cell] != card)
         {
-            if (_cells[i] == card)
-            {
-                return (byte)(SolverMove.FirstCell + i);
-            }
+            cell++;
         }
 
-        return CardCode.None;
+        return (byte)(SolverMove.FirstCell + cell);
+    }
+
+    /// <summary>The place of a card in its column (0 the first dealt); only asked of cards in a column.</summary>
+    public int Index(byte card) => _index[card];
+
+    /// <summary>The column of a card not home, or 8 for a card in a free cell.</summary>
+    public int ColumnOf(byte card) => _column[card];
+
+    /// <summary>The lowest rank among the cards of a column from the first dealt up to <paramref name="index"/>.</summary>
+    public int Floor(int column, int index) => _floor[column * Depth + index];
+
+    /// <summary>
+    /// The key the table would have after <paramref name="move"/>, from <paramref name="key"/>, the
+    /// key it has now, without making the move; for a move that sends no card home.
+    /// </summary>
+    public ulong KeyAfter(Candidate move, ulong key)
+    {
+        var count = move.Count;
+        int at;
+        if (move.From < SolverMove.FirstCell)
+        {
+            var column = move.From;
+            var rest = _lengths[column] - count;
+            at = column * Depth + rest;
+            var sum = _columnSum[column];
+            for (var i = 0; i < count; i++)
+            {
+                sum -= CardAt[(rest + i) * 52 + _cards[at + i]];
+            }
+
+            key += Mix(sum) - _columnKey[column];
+        }
+        else
+        {
+            at = -1;
+            key -= CellCard[_cells[move.From - SolverMove.FirstCell]];
+        }
+
+        if (move.To < SolverMove.FirstCell)
+        {
+            var column = move.To;
+            var length = _lengths[column];
+            var sum = _columnSum[column];
+            if (at < 0)
+            {
+                sum += CardAt[length * 52 + _cells[move.From - SolverMove.FirstCell]];
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    sum += CardAt[(length + i) * 52 + _cards[at + i]];
+                }
+            }
+
+            key += Mix(sum) - _columnKey[column];
+        }
+        else
+        {
+            key += CellCard[_cards[at]];
+        }
+
+        return key;
     }
 
     /// <summary>Cards at the top of a non-empty column that are built in order, the uncovered one counted.</summary>
     public int Run(int column) => _run[column * Depth + _lengths[column] - 1];
+
+    /// <summary>A column's uncovered card as <see cref="CardCode.Reach"/> has it, 0 for an empty column.</summary>
+    public byte Reach(int column) => _reach[column];
 
     /// <summary>Cards in column <paramref name="column"/>.</summary>
     public int Length(int column) => _lengths[column];
@@ -134,6 +206,7 @@ internal sealed class Board
             }
 
             _lengths[c] = length;
+            _reach[c] = length == 0 ? (byte)0 : _reach[c];
             _emptyColumns += length == 0 ? 1 : 0;
             _columnSum[c] = sum;
             _columnKey[c] = Mix(sum);
@@ -184,6 +257,7 @@ internal sealed class Board
             var column = pile;
             var length = --_lengths[column];
             var card = _cards[column * Depth + length];
+            _reach[column] = length == 0 ? (byte)0 : CardCode.Reach(_cards[column * Depth + length - 1]);
             _columnSum[column] -= CardAt[length * 52 + card];
             _columnKey[column] = Mix(_columnSum[column]);
             _emptyColumns += length == 0 ? 1 : 0;
@@ -232,6 +306,7 @@ internal sealed class Board
     {
         var at = column * Depth + length;
         _cards[at] = card;
+        _reach[column] = CardCode.Reach(card);
         _column[card] = (byte)column;
         _index[card] = (byte)length;
         var rank = (byte)CardCode.Rank(card);

@@ -14,7 +14,7 @@ public static class CardCode
     private static readonly byte[] Ranks = Build(c => c % 13);
     private static readonly byte[] Suits = Build(c => c / 13);
     private static readonly byte[] Reds = Build(c => c / 13 is 1 or 2 ? 1 : 0);
-    private static readonly byte[] Parities = Build(c => (c % 13 + (c / 13 is 1 or 2 ? 1 : 0)) % 2);
+    private static readonly byte[] Reaches = Build(c => c % 13 + (((c % 13 + (c / 13 is 1 or 2 ? 1 : 0)) % 2) << 6));
 
     // For each card, one bit for each card that may lie on it: one lookup in the search's hottest test.
     private static readonly ulong[] Takes = BuildTakes();
@@ -25,8 +25,12 @@ public static class CardCode
     /// <summary>Suit 0..3.</summary>
     public static int Suit(byte card) => Suits[card];
 
-    /// <summary>Rank plus colour (red 1), odd or even: a card and every card that may lie on it share it.</summary>
-    public static int Parity(byte card) => Parities[card];
+    /// <summary>
+    /// A card as the move list compares column tops: its rank, plus 64 for an odd parity. Every
+    /// card of a run built in order has the parity of the run's uncovered card, and so does the
+    /// card the run can go onto, one rank above the run's lowest card.
+    /// </summary>
+    public static byte Reach(byte card) => Reaches[card];
 
     /// <summary>True when <paramref name="lower"/> may lie on <paramref name="upper"/> in a column: one rank below, the other colour.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -7,7 +7,7 @@ namespace FreeCell.Solver;
 /// As a quick try it leaves out the moves <see cref="QuickMoves"/> names; then running out only
 /// means that no win is left among the moves it tries.
 /// </summary>
-internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
+internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
 {
     private Candidate[] _moves = new Candidate[2048];
     private long[] _order = new long[64];
@@ -47,8 +47,14 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
                 continue;
             }
 
+            var move = _moves[_frameNext[depth]++];
+            if (!maker.SendsHome(move) && seen.Contains(board.KeyAfter(move, board.Key)))
+            {
+                continue;
+            }
+
             _framePath[depth] = maker.PathLength;
-            maker.Play(_moves[_frameNext[depth]++]);
+            maker.Play(move);
             if (board.HomeCount == 52)
             {
                 return SolveOutcome.Solved;
@@ -77,7 +83,11 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
         }
     }
 
-    /// <summary>Lists the moves at <paramref name="depth"/>, leaving out those into positions already searched, best first.</summary>
+    /// <summary>
+    /// Lists the moves at <paramref name="depth"/>, best first, each judged from the board without
+    /// being made unless it sends a card home; a move into a position already searched is left out
+    /// when its turn comes, since most moves listed never get one.
+    /// </summary>
     private void Generate(int depth, int start, Evaluation evaluation, bool quick)
     {
         var listed = maker.ListMoves(ref _moves, start);
@@ -91,15 +101,23 @@ internal sealed class DepthFirstSearch(MoveMaker maker, SeenPositions seen)
         var board = maker.Board;
         var order = _order.AsSpan();
         var kept = 0;
+        var now = evaluation.Score(board);
         for (var i = start; i < listed; i++)
         {
-            if (quick && QuickMoves.Skips(board, _moves[i]))
+            var move = _moves[i];
+            if (quick && QuickMoves.Skips(board, move))
             {
                 continue;
             }
 
+            if (!maker.SendsHome(move))
+            {
+                order[kept++] = ((long)evaluation.ScoreAfter(board, move, now) << 32) | (uint)~(i - start);
+                continue;
+            }
+
             var mark = maker.PathLength;
-            maker.Play(_moves[i]);
+            maker.Play(move);
             var won = board.HomeCount == 52;
             if (won || !seen.Contains(board.Key))
             {

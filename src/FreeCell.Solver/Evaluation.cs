@@ -37,6 +37,85 @@ internal readonly record struct Evaluation(
     }
 
     /// <summary>
+    /// The score the table would have after <paramref name="move"/>, from <paramref name="score"/>,
+    /// the score it has now, without making the move; for a move that sends no card home, so the
+    /// foundations stay as they are and only the two piles of the move change.
+    /// </summary>
+    public int ScoreAfter(Board board, Candidate move, int score)
+    {
+        var from = move.From;
+        var to = move.To;
+        var count = move.Count;
+        var rest = 0;
+        byte lowest;
+        if (from < SolverMove.FirstCell)
+        {
+            rest = board.Length(from) - count;
+            lowest = board.At(from, rest);
+            if (rest == 0)
+            {
+                score += EmptyColumnWeight;
+            }
+            else
+            {
+                score -= CardCode.Fits(board.At(from, rest - 1), lowest) ? OrderWeight : 0;
+                score += BlockedWeight * Math.Clamp(CardCode.Rank(lowest) - board.Floor(from, rest - 1), 0, count);
+            }
+        }
+        else
+        {
+            lowest = board.Cell(from - SolverMove.FirstCell);
+            score += CellWeight;
+        }
+
+        if (to < SolverMove.FirstCell)
+        {
+            var length = board.Length(to);
+            if (length == 0)
+            {
+                score -= EmptyColumnWeight;
+            }
+            else
+            {
+                score += OrderWeight;
+                score -= BlockedWeight * Math.Clamp(CardCode.Rank(lowest) - board.Floor(to, length - 1), 0, count);
+            }
+        }
+        else
+        {
+            score -= CellWeight;
+        }
+
+        for (var suit = 0; suit < 4; suit++)
+        {
+            var next = board.Home(suit);
+            if (next < 13)
+            {
+                score -= NextWeight * AboveChange(board, (byte)(next + 13 * suit), from, to, rest, count);
+            }
+
+            if (next < 12 && AfterNextWeight != 0)
+            {
+                score -= AfterNextWeight * AboveChange(board, (byte)(next + 1 + 13 * suit), from, to, rest, count);
+            }
+        }
+
+        return score;
+    }
+
+    /// <summary>How many more cards lie on <paramref name="card"/> after a move of <paramref name="count"/> cards that leaves <paramref name="rest"/> in its column.</summary>
+    private static int AboveChange(Board board, byte card, int from, int to, int rest, int count)
+    {
+        var column = board.ColumnOf(card);
+        if (column == from && from < SolverMove.FirstCell && board.Index(card) < rest)
+        {
+            return -count;
+        }
+
+        return column == to && to < SolverMove.FirstCell ? count : 0;
+    }
+
+    /// <summary>
     /// Higher is better: cards home; the cards each foundation needs next lying near the surface;
     /// columns built in order; free cells and empty columns to work with.
     /// </summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.Intrinsics;
 
 namespace FreeCell.Solver;
@@ -47,30 +46,23 @@ internal sealed class MoveMaker
 
         var board = Board;
         var end = start;
-        var emptyColumn = -1;
-        var emptyColumns = 0;
 
-        // Each column's uncovered card as its rank plus 64 for an odd parity, 0 for an empty column.
-        // Every card of a run built in order has the parity of the run's top card, and the card a
-        // run can go onto has it too, one rank above the card of the run it takes: so a run reaches
-        // a column whose value lies 1 to `most` above the run's top card's own. An empty column, a
-        // column's own top card and a card of the other parity all lie outside that span.
-        Span<byte> tops = stackalloc byte[16];
-        tops.Clear();
-        for (var c = 7; c >= 0; c--)
+        // Each column's uncovered card as CardCode.Reach has it, 0 for an empty column. A run
+        // reaches a column whose value lies 1 to `most` above its uncovered card's own, and the
+        // difference is the count of its cards that go there; an empty column, a column's own top
+        // card and a card of the other parity all lie outside that span. (Signed bytes: with
+        // unsigned compares the precompiled method was refused and compiled afresh at every start.)
+        var tops = Vector128.Create(board.Reach(0), board.Reach(1), board.Reach(2), board.Reach(3), board.Reach(4), board.Reach(5), board.Reach(6), board.Reach(7), 0, 0, 0, 0, 0, 0, 0, 0).AsSByte();
+        var emptyColumns = board.EmptyColumns;
+        var emptyColumn = -1;
+        if (emptyColumns > 0)
         {
-            if (board.Length(c) == 0)
+            emptyColumn = 0;
+            while (board.Length(emptyColumn) != 0)
             {
-                emptyColumn = c;
-                emptyColumns++;
-            }
-            else
-            {
-                tops[c] = Reach(board.Top(c));
+                emptyColumn++;
             }
         }
-
-        var columnTops = Vector128.Create<byte>(tops);
 
         var emptyCell = -1;
         var emptyCells = 0;
@@ -116,13 +108,17 @@ internal sealed class MoveMaker
             }
 
             // The targets, each with the count of cards of the run that go onto it.
-            var own = Reach(card);
+            var own = CardCode.Reach(card);
             var most = (byte)Math.Min(run, room);
-            var reached = Vector128.LessThan(columnTops - Vector128.Create((byte)(own + 1)), Vector128.Create(most));
-            for (var targets = reached.ExtractMostSignificantBits(); targets != 0; targets &= targets - 1)
+            var above = tops - Vector128.Create((sbyte)own);
+            var reached = Vector128.GreaterThan(above, Vector128<sbyte>.Zero) & Vector128.LessThan(above, Vector128.Create((sbyte)(most + 1)));
+            var to = 0;
+            for (var targets = reached.ExtractMostSignificantBits(); targets != 0; targets >>= 1, to++)
             {
-                var to = BitOperations.TrailingZeroCount(targets);
-                list[end++] = new Candidate((byte)from, (byte)to, (byte)(tops[to] - own));
+                if ((targets & 1) != 0)
+                {
+                    list[end++] = new Candidate((byte)from, (byte)to, (byte)(board.Reach(to) - own));
+                }
             }
 
             if (emptyColumn >= 0 && (from >= 8 || length > 1))
@@ -144,8 +140,93 @@ internal sealed class MoveMaker
         return end;
     }
 
-    /// <summary>A card as the move list compares column tops: its rank, plus 64 for an odd parity.</summary>
-    private static byte Reach(byte card) => (byte)(CardCode.Rank(card) + (CardCode.Parity(card) << 6));
+    /// <summary>
+    /// A move written apart from the order of the columns and cells: the lowest card it moves and
+    /// where that card goes (onto a card, into an empty column, a free cell or home). It means
+    /// the same move on every table that differs only in that order.
+    /// </summary>
+    public ushort Encode(Candidate move)
+    {
+        var board = Board;
+        var card = move.From < 8 ? board.At(move.From, board.Length(move.From) - move.Count) : board.Cell(move.From - 8);
+        var onto = move.To switch
+        {
+            SolverMove.Home => OntoHome,
+            >= SolverMove.FirstCell => OntoCell,
+            _ => board.Length(move.To) == 0 ? OntoEmptyColumn : board.Top(move.To),
+        };
+        return (ushort)(card | (onto << 6));
+    }
+
+    /// <summary>The move <paramref name="move"/> (<see cref="Encode"/>) on the board as it stands.</summary>
+    public Candidate Decode(ushort move)
+    {
+        var board = Board;
+        var card = (byte)(move & 63);
+        var onto = move >> 6;
+        var from = board.Pile(card);
+        var count = from < 8 ? board.Length(from) - board.Index(card) : 1;
+        byte to;
+        switch (onto)
+        {
+            case OntoHome:
+                to = SolverMove.Home;
+                break;
+            case OntoCell:
+                to = SolverMove.FirstCell;
+                while (board.Cell(to - SolverMove.FirstCell) != CardCode.None)
+                {
+                    to++;
+                }
+
+                break;
+            case OntoEmptyColumn:
+                to = 0;
+                while (board.Length(to) != 0)
+                {
+                    to++;
+                }
+
+                break;
+            default:
+                to = board.Pile((byte)onto);
+                break;
+        }
+
+        return new Candidate(from, to, (byte)count);
+    }
+
+    private const int OntoEmptyColumn = 52;
+    private const int OntoCell = 53;
+    private const int OntoHome = 54;
+
+    /// <summary>The single-card moves that carry <paramref name="move"/> out (<see cref="MoveRun"/>), without the cards that go home after it.</summary>
+    public int CardMoves(Candidate move)
+    {
+        if (move.Count == 1)
+        {
+            return 1;
+        }
+
+        var spare = Board.EmptyColumns - (move.To < 8 && Board.Length(move.To) == 0 ? 1 : 0);
+        return RunMoves(move.Count, 4 - Board.UsedCells, spare);
+    }
+
+    private static int RunMoves(int count, int freeCells, int emptyColumns)
+    {
+        if (count <= freeCells + 1 || emptyColumns == 0)
+        {
+            return 2 * count - 1;
+        }
+
+        var half = count / 2;
+        return 2 * RunMoves(half, freeCells, emptyColumns - 1) + RunMoves(count - half, freeCells, emptyColumns - 1);
+    }
+
+    /// <summary>True when <paramref name="move"/> sends a card home, or uncovers one that goes home by itself.</summary>
+    public bool SendsHome(Candidate move) =>
+        move.To == SolverMove.Home
+        || (move.From < 8 && Board.Length(move.From) > move.Count && Evaluation.IsSafeHome(Board, Board.At(move.From, Board.Length(move.From) - move.Count - 1)));
 
     /// <summary>
     /// Carries a move out as single-card moves, then sends home what may go. The board holds no

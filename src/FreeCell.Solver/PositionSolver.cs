@@ -2,36 +2,38 @@ namespace FreeCell.Solver;
 
 /// <summary>
 /// The complete solver. A short depth-first try settles most deals at once; a deal it does not
-/// settle goes to a few best-first searches on budgets of positions. These quick searches leave
-/// out moves that seldom help (<see cref="QuickMoves"/>); what they cannot settle goes to a
-/// depth-first search that tries every move from every position that can be reached, and so ends
-/// with a win or the proof that there is none. After every move the cards nothing can need any more go home
-/// by themselves, and every position is remembered by the key of its canonical form (columns and
-/// free cells in any order), so none is searched twice.
-/// One instance serves one thread; its buffers are reused from search to search, so a search
-/// allocates nothing per position.
+/// settle goes to a few best-first searches on budgets of positions, each weighing the depth of
+/// its lines differently, since a deal that traps one of them is often easy for another. These
+/// quick searches leave out moves that seldom help (<see cref="QuickMoves"/>); what they cannot
+/// settle goes to a complete search that tries every move from every position that can be
+/// reached, and so ends with a win or the proof that there is none: depth first when the quick
+/// moves reached every position they can (the deal is then most often lost), best first, those
+/// moves last, when the quick searches merely ran out of budget. After every
+/// move the cards nothing can need any more go home by themselves, and every position is
+/// remembered by the key of its canonical form (columns and free cells in any order), so none is
+/// searched twice. One instance serves one thread; its buffers are reused from search to search,
+/// so a search allocates nothing per position.
 /// </summary>
 public sealed class PositionSolver
 {
-    /// <summary>
-    /// The best-first searches tried in turn, each with its own weight on the length of the line
-    /// and its own budget of positions: a deal that traps one of them is often easy for another.
-    /// </summary>
-    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 60_000), (20, 100_000), (8, 100_000)];
-
     /// <summary>Positions the first, depth-first try may enter: most deals need far fewer.</summary>
     public const long FirstBudget = 1000;
 
+    /// <summary>The quick searches tried in turn, each from the start, with its weight on the depth of a line and its budget of positions.</summary>
+    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 60_000), (20, 100_000), (8, 100_000)];
+
+    /// <summary>The search that settles the rest: every move, those that break a run after all the others.</summary>
+    private static readonly SearchOrder Complete = new(Evaluation.Complete, 0, 6, 100_000, false);
+
     private readonly MoveMaker _maker = new();
-    private readonly BestFirstSearch _quick;
-    private readonly DepthFirstSearch _complete;
+    private readonly DepthFirstSearch _depthFirst;
+    private readonly BestFirstSearch _search;
 
     /// <summary>A solver with its own buffers.</summary>
     public PositionSolver()
     {
-        var seen = new SeenPositions();
-        _quick = new BestFirstSearch(_maker, seen);
-        _complete = new DepthFirstSearch(_maker, seen);
+        _depthFirst = new DepthFirstSearch(_maker, new PositionTable(12));
+        _search = new BestFirstSearch(_maker, new PositionTable());
     }
 
     /// <summary>
@@ -47,7 +49,7 @@ public sealed class PositionSolver
         }
         finally
         {
-            _quick.Trim();
+            _search.Trim();
         }
     }
 
@@ -57,7 +59,7 @@ public sealed class PositionSolver
 
         // A quick search that answers impossible has tried every position its moves reach: the
         // others, with the same moves, cannot find a win either, and only the complete search can.
-        var outcome = _complete.Run(position, Evaluation.Complete, quick: true, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
+        var outcome = _depthFirst.Run(position, Evaluation.Complete, quick: true, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
         foreach (var (depthWeight, budget) in QuickRuns)
         {
             if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
@@ -65,14 +67,19 @@ public sealed class PositionSolver
                 break;
             }
 
-            outcome = _quick.Run(position, Evaluation.Quick, depthWeight, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
+            var order = new SearchOrder(Evaluation.Quick, depthWeight, 0, 0, LeavesOutBreaks: true);
+            outcome = _search.Run(position, order, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
         }
 
+        // When the quick moves ran out of positions, what is left is most often a proof that the
+        // deal cannot be won: the depth-first search tries every position at the least cost. When
+        // they ran out of budget, a win lies deep, and the best-first search goes for it.
         if (outcome != SolveOutcome.Solved)
         {
-            outcome = nodes < maxNodes && !cancel.IsCancellationRequested
-                ? _complete.Run(position, Evaluation.Complete, quick: false, maxNodes - nodes, cancel, ref nodes)
-                : SolveOutcome.Unknown;
+            var proving = outcome == SolveOutcome.Impossible;
+            outcome = nodes >= maxNodes || cancel.IsCancellationRequested ? SolveOutcome.Unknown
+                : proving ? _depthFirst.Run(position, Evaluation.Complete, quick: false, maxNodes - nodes, cancel, ref nodes)
+                : _search.Run(position, Complete, maxNodes - nodes, cancel, ref nodes);
         }
 
         return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);

@@ -34,6 +34,68 @@ public class MoveListTests
         }
     }
 
+    [Fact]
+    public void A_move_judged_without_being_made_keys_scores_and_counts_as_the_move_made_and_means_the_same_on_a_reordered_table()
+    {
+        var random = new Random(11);
+        var maker = new MoveMaker();
+        var reordered = new MoveMaker();
+        var list = new Candidate[64];
+        for (var deal = 1; deal <= 40; deal++)
+        {
+            maker.Start(Tables.Deal(deal));
+            for (var step = 0; step < 80; step++)
+            {
+                var board = maker.Board;
+                var end = maker.ListMoves(ref list, 0);
+                if (end == 0)
+                {
+                    break;
+                }
+
+                var key = board.Key;
+                var scores = new[] { Evaluation.Quick, Evaluation.Complete }.Select(e => (e, Now: e.Score(board))).ToArray();
+                reordered.Load(Reordered(board, random));
+                Assert.Equal(key, reordered.Board.Key);
+                foreach (var move in list[..end])
+                {
+                    var encoded = maker.Encode(move);
+                    var there = reordered.Decode(encoded);
+                    var sendsHome = maker.SendsHome(move);
+                    var expected = sendsHome ? default : (Key: board.KeyAfter(move, key), Scores: scores.Select(s => s.e.ScoreAfter(board, move, s.Now)).ToArray(), Moves: maker.CardMoves(move));
+                    var mark = maker.PathLength;
+                    var otherMark = reordered.PathLength;
+                    maker.Play(move);
+                    reordered.Play(there);
+                    var context = $"deal {deal}, step {step}, move {move}";
+                    Assert.True(board.Key == reordered.Board.Key, $"{context}: the move means another on the reordered table");
+                    Assert.True(sendsHome == maker.Path[mark..].ToArray().Any(m => m.To == SolverMove.Home), $"{context}: sends home");
+                    if (!sendsHome)
+                    {
+                        Assert.True(expected.Key == board.Key, $"{context}: key");
+                        Assert.Equal(expected.Scores, scores.Select(s => s.e.Score(board)).ToArray());
+                        Assert.True(expected.Moves == maker.PathLength - mark, $"{context}: single-card moves");
+                    }
+
+                    maker.UndoTo(mark);
+                    reordered.UndoTo(otherMark);
+                }
+
+                maker.Play(list[random.Next(end)]);
+            }
+        }
+    }
+
+    /// <summary>The board's table with its columns and free cells in a random order.</summary>
+    private static Position Reordered(Board board, Random random)
+    {
+        var columns = Enumerable.Range(0, 8).Select(c => Enumerable.Range(0, board.Length(c)).Select(i => board.At(c, i) + 1).ToArray()).ToArray();
+        var cells = Enumerable.Range(0, 4).Select(i => board.Cell(i) == CardCode.None ? 0 : board.Cell(i) + 1).ToArray();
+        random.Shuffle(columns);
+        random.Shuffle(cells);
+        return Position.FromTable(columns, cells);
+    }
+
     /// <summary>Every run of cards built in order that may go onto another column's uncovered card, as the rules have it.</summary>
     private static IEnumerable<Candidate> MovesOntoCards(Board board)
     {
