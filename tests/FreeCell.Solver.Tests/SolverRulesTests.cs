@@ -55,6 +55,52 @@ public class SolverRulesTests
     }
 
     [Fact]
+    public void A_detour_that_comes_back_to_a_table_and_the_wanderings_of_a_long_line_are_cut_out()
+    {
+        var position = Tables.Deal(1);
+        var line = new PositionSolver().Solve(position).Moves;
+
+        // Two cards parked in the free cells and put back: the table is as it was.
+        var first = position.Card(0, position.ColumnLength(0) - 1);
+        var second = position.Card(1, position.ColumnLength(1) - 1);
+        SolverMove[] detour = [new(first, 0, 8), new(second, 1, 9), new(second, 9, 1), new(first, 8, 0)];
+        var shorter = new SolutionShortener().Shorten(position, [.. detour, .. line]);
+
+        Assert.True(RulesReplay.Wins(position, shorter));
+        Assert.True(shorter.Length <= line.Count, $"{shorter.Length} moves from {line.Count}");
+        Assert.True(shorter.Length < 120, $"deal 1 in {shorter.Length} moves");
+    }
+
+    [Fact]
+    public void A_solver_that_met_a_large_search_answers_the_next_deals_as_a_new_one_does()
+    {
+        // Deal 802066 runs every quick search to its budget; the first try settles deals 1 and 2
+        // at once, the others need the best-first searches again.
+        var used = new PositionSolver();
+        Assert.True(used.Solve(Tables.Deal(802066)).Nodes > 300_000);
+        foreach (var deal in new[] { 1464, 1, 336, 2, 299 })
+        {
+            var position = Tables.Deal(deal);
+            Assert.Equal(new PositionSolver().Solve(position).Moves, used.Solve(position).Moves);
+        }
+    }
+
+    [Theory]
+    [InlineData(283557)]
+    [InlineData(482884)]
+    [InlineData(746951)]
+    [InlineData(57148)]
+    [InlineData(802066)]
+    public void The_hardest_deals_found_in_the_first_million_are_won_within_the_positions_the_game_gives_a_table(int deal)
+    {
+        var position = Tables.Deal(deal);
+        var result = new PositionSolver().Solve(position, FreeCell.Game.Solving.SolutionIndicator.NodeBudget);
+
+        Assert.Equal(SolveOutcome.Solved, result.Outcome);
+        Assert.True(RulesReplay.Wins(position, result.Moves));
+    }
+
+    [Fact]
     public void Deal_11982_is_proven_impossible()
     {
         var result = new PositionSolver().Solve(Tables.Deal(11982));

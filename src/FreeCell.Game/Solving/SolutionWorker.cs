@@ -69,7 +69,7 @@ public sealed class SolutionWorker
             if (result.Outcome == SolveOutcome.Solved)
             {
                 // The next card of a shorter line is a better hint (Shift+H).
-                result = result with { Moves = _shortener.Shorten(request.Position, result.Moves) };
+                result = result with { Moves = _shortener.Shorten(request.Position, result.Moves, cancel.Token) };
             }
 
             Volatile.Write(ref _running, null);
