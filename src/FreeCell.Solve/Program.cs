@@ -8,7 +8,10 @@ const string usage = """
     Usage: FreeCell.Solve COMMAND [--budget POSITIONS]
 
       deal N                    solve classic deal N (1 and up) and print its moves
-      range A B [--threads K]   solve deals A to B and print one summary line (K threads, default all cores)
+      range A B [--threads K] [--lines]
+                                solve deals A to B on K threads (default all cores) and print the outcomes,
+                                the time and the slowest deals; --lines also shortens each win, replays it
+                                by the rules and prints the lines' lengths
       row R                     solve row R (0-19) of the winnable-deal table
       save FILE                 solve the game in progress of a save file (fc028.dat)
       --budget POSITIONS        give up ("unknown") after this many positions per game
@@ -31,6 +34,8 @@ static int Run(string[] args)
 {
     var budget = long.MaxValue;
     var threads = Environment.ProcessorCount;
+    var lines = false;
+
     // More threads than this only share the same cores, each with its own large buffers.
     var maxThreads = 4 * Environment.ProcessorCount;
     var words = new List<string>();
@@ -54,6 +59,9 @@ static int Run(string[] args)
                 }
 
                 threads = k;
+                break;
+            case "--lines":
+                lines = true;
                 break;
             case "--help" or "-h":
                 Console.WriteLine(usage);
@@ -89,7 +97,7 @@ static int Run(string[] args)
                 return Refuse($"range expects a last deal from {first} to {int.MaxValue}, got {Quoted(b)}");
             }
 
-            Console.WriteLine(RangeRun.Run(first, last, threads, budget));
+            Console.WriteLine(RangeRun.Run(first, last, threads, budget, lines));
             return 0;
         case []:
             return Refuse("no command given");

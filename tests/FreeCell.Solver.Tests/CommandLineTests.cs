@@ -33,6 +33,18 @@ public partial class CommandLineTests
         Assert.Matches(pattern, output.Split('\n')[0].TrimEnd());
     }
 
+    [Fact]
+    public void A_range_names_its_slowest_deals_and_with_lines_their_lengths_checked_by_the_rules()
+    {
+        var (code, output, _) = Run("range", "11980", "11990", "--threads", "2", "--lines");
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Matches("^deals 11980-11990: 10 solved, 1 impossible, 0 unknown, ", lines[0]);
+        Assert.Matches("^slowest: \\d+ \\(\\d+ ms\\)(, \\d+ \\(\\d+ ms\\)){4}$", lines[1]);
+        Assert.Matches("^lines: median \\d+ moves, longest \\d+ \\(deal \\d+\\), all 10 replayed by the rules$", lines[2]);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("deal 0")]
