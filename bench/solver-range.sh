@@ -15,7 +15,12 @@ here=$(cd "$(dirname "$0")/.." && pwd)
 dotnet build -c Release "$here/src/FreeCell.Solve" -v q -nologo >/dev/null
 this="$here/src/FreeCell.Solve/bin/Release/net10.0/FreeCell.Solve.dll"
 threads=$(taskset -c "$cores" nproc)
-seconds() { taskset -c "$cores" dotnet "$1" range "$first" "$last" --threads "$threads" | head -1 | tee /dev/stderr | sed -E 's/.* ([0-9.]+) s$/\1/'; }
+seconds() {
+    local line
+    line=$(taskset -c "$cores" dotnet "$1" range "$first" "$last" --threads "$threads" | head -1)
+    echo "  $line" >&2
+    sed -E 's/.* ([0-9.]+) s$/\1/' <<<"$line"
+}
 mine=() theirs=()
 for ((r = 1; r <= rounds; r++)); do
     echo "round $r" >&2

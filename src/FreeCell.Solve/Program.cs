@@ -135,12 +135,14 @@ static int Print(string name, Position position, long budget)
     switch (result.Outcome)
     {
         case SolveOutcome.Solved:
-            Console.WriteLine($"{name}: solved in {result.Moves.Count} moves ({ms} ms)");
+            // One write for the whole line of moves, not one for each.
+            var text = new System.Text.StringBuilder($"{name}: solved in {result.Moves.Count} moves ({ms} ms)\n");
             foreach (var move in result.Moves)
             {
-                Console.WriteLine(move);
+                text.Append(move.ToString()).Append('\n');
             }
 
+            Console.Out.Write(text.ToString());
             break;
         case SolveOutcome.Impossible:
             Console.WriteLine($"{name}: impossible ({ms} ms)");
