@@ -87,7 +87,7 @@ public class SolverRulesTests
 
     [Theory]
     [InlineData(283557)]
-    [InlineData(482884)]
+    [InlineData(687716)]
     [InlineData(746951)]
     [InlineData(57148)]
     [InlineData(802066)]
