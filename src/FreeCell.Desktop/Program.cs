@@ -1,5 +1,6 @@
 using FreeCell.Desktop.Hosting;
 using FreeCell.Desktop.Services;
+using FreeCell.Desktop.Services.History;
 using FreeCell.Game.Localization;
 
 namespace FreeCell.Desktop;
@@ -38,6 +39,11 @@ internal static class Program
             }
 
             return ExitCodes.Ok;
+        }
+
+        if (options.ExportHistory is { } csv)
+        {
+            return HistoryExport.Run(options.DataDir ?? DesktopPlatform.DefaultDataPath(), csv);
         }
 
         return new DesktopHost().Run(options);

@@ -51,6 +51,7 @@ internal sealed class GameStart : IDisposable
             AppAnalytics = Services.AppAnalytics,
             Notifications = Notifications,
             StoreReview = new DesktopStoreReview(),
+            Game = [Services.History],
         }, GameScenes.All);
         Services.Attach(World);
 

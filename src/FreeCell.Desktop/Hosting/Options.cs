@@ -21,6 +21,9 @@ public sealed record Options
                               the game was opened from a notification carrying DATA and TITLE
                               (the reminders themselves are planned in reminders.json in the data folder)
           --no-ads            show no ads (the game goes on at once where it would show one)
+          --export-history FILE.csv
+                              write the history of played games (history.db in the data folder) as
+                              a table for a spreadsheet, and quit
           --verbose           print the game's information lines (and at quit, the frames drawn)
           --version           print the version
           --help              show this text
@@ -67,6 +70,9 @@ public sealed record Options
 
     /// <summary>Print the version.</summary>
     public bool ShowVersion { get; init; }
+
+    /// <summary>Where to write the history of played games as CSV, and quit.</summary>
+    public string? ExportHistory { get; init; }
 
     /// <summary>
     /// Where to write the desktop icons and quit (not in the usage: the package build asks for
@@ -157,6 +163,15 @@ public sealed record Options
                     }
 
                     o = o with { PaintIcons = Path.GetFullPath(icons) };
+                    break;
+                case "--export-history":
+                    if (Value() is not { Length: > 0 } csv)
+                    {
+                        error = "--export-history needs a file name";
+                        return null;
+                    }
+
+                    o = o with { ExportHistory = Path.GetFullPath(csv) };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file)

@@ -1,15 +1,17 @@
 using FreeCell.Desktop.Services.Ads;
 using FreeCell.Desktop.Services.Analytics;
+using FreeCell.Desktop.Services.History;
 using FreeCell.Engine.Platform;
 using FreeCell.Engine.Scene;
+using FreeCell.Game.History;
 
 namespace FreeCell.Desktop.Services;
 
 /// <summary>
 /// The outside services of the desktop game, all kept on this machine: the ads are the game's own
-/// house ads (or none with --no-ads), and the two analytics services write JSON lines to
-/// analytics/product.jsonl and analytics/app.jsonl in the data folder. Disposing writes out what
-/// is still queued.
+/// house ads (or none with --no-ads), the two analytics services write JSON lines to
+/// analytics/product.jsonl and analytics/app.jsonl in the data folder, and the history of played
+/// games is history.db there. Disposing writes out what is still queued.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
@@ -28,6 +30,7 @@ public sealed class DesktopServices : IDisposable
         _appFile = new JsonLinesFile(Path.Combine(folder, "app.jsonl"), log);
         ProductAnalytics = new ProductAnalyticsFile(_productFile);
         AppAnalytics = new AppAnalyticsFile(_appFile);
+        History = new GameHistory(new SqliteHistoryStore(dataDir, log), log);
     }
 
     /// <summary>The ad service.</summary>
@@ -39,12 +42,16 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The app analytics.</summary>
     public IAppAnalytics AppAnalytics { get; }
 
+    /// <summary>The history of played games.</summary>
+    public GameHistory History { get; }
+
     /// <summary>Lets the services that show something put it into <paramref name="world"/>; done before the first scene.</summary>
     public void Attach(World world) => _houseAds?.Attach(world);
 
     /// <inheritdoc />
     public void Dispose()
     {
+        History.Dispose();
         _productFile.Dispose();
         _appFile.Dispose();
     }

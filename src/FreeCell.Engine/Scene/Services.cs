@@ -23,4 +23,10 @@ public sealed record Services(IPlatform Platform, ILog Log, IRandom Random, IAud
 
     /// <summary>The wall clock and the local time zone.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Services of the game's own kinds that the host makes for it (the history of played games);
+    /// the world hands each out by its type (<see cref="World.Service{T}"/>).
+    /// </summary>
+    public IReadOnlyList<object> Game { get; init; } = [];
 }

@@ -22,6 +22,7 @@ public sealed class World
     private readonly List<TextLabel> _labels = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Canvas> _canvases = [];
+    private readonly IReadOnlyList<object> _gameServices;
     private int _sequence;
     private bool _componentsRemoved;
 
@@ -38,6 +39,7 @@ public sealed class World
         Notifications = services.Notifications;
         StoreReview = services.StoreReview;
         Clock = services.Clock;
+        _gameServices = services.Game;
         Scenes = new SceneManager(this, scenes);
         Physics = new Physics2D();
         Routines = new RoutineRunner(Time);
@@ -97,6 +99,20 @@ public sealed class World
 
     /// <summary>The wall clock (local date and time), apart from the game's frame time.</summary>
     public TimeProvider Clock { get; }
+
+    /// <summary>The host's service of the game's type <typeparamref name="T"/>, or null when it made none.</summary>
+    public T? Service<T>() where T : class
+    {
+        for (var i = 0; i < _gameServices.Count; i++)
+        {
+            if (_gameServices[i] is T service)
+            {
+                return service;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>All live objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -14,9 +14,12 @@ public sealed class HeadlessHost
     private TouchPhase? _phase;
     private bool _moved;
 
-    /// <summary>Creates a host over the scene list with fake services, seeded randomness and a window size.</summary>
+    /// <summary>
+    /// Creates a host over the scene list with fake services, seeded randomness and a window size;
+    /// <paramref name="gameServices"/> are the services of the game's own kinds it hands the world.
+    /// </summary>
     public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string dataPath, int width = 1280, int height = 720,
-        int seed = 1, string language = "en-US")
+        int seed = 1, string language = "en-US", IReadOnlyList<object>? gameServices = null)
     {
         Platform = new FakePlatform(dataPath, language);
         Log = new RecordingLog();
@@ -29,6 +32,7 @@ public sealed class HeadlessHost
             Notifications = Notifications,
             StoreReview = StoreReview,
             Clock = Clock,
+            Game = gameServices ?? [],
         }, scenes);
         World.Screen.SetSize(width, height);
     }

@@ -1,4 +1,5 @@
 using FreeCell.Engine.Platform;
+using FreeCell.Game.History;
 using FreeCell.Game.Services;
 using FreeCell.Game.Table;
 
@@ -30,6 +31,7 @@ public partial class MainController
         }
 
         ShowTime(WholeSeconds);
+        RecordEnd(GameResult.Won);
 
         if (record.MoveNumber == 0 || record.MoveNumber < DragController.MoveCount)
         {
@@ -68,12 +70,21 @@ public partial class MainController
     /// <summary>The hint button: flashes the card of one sensible move green twice.</summary>
     public void OnHintPressed()
     {
+        if (ShowHint())
+        {
+            CountHint();
+        }
+    }
+
+    /// <summary>The hint the player asked for and the one that comes by itself: true when a card flashed.</summary>
+    private bool ShowHint()
+    {
         var drag = MyDragController;
         drag.wrongMoveCount = 0;
         drag._notPlayedForSeconds = _time;
         if (drag.StopMove)
         {
-            return;
+            return false;
         }
 
         SoundController.Inst?.PlayClick();
@@ -81,11 +92,12 @@ public partial class MainController
         if (card is null)
         {
             _lookPlacedCard = true;
-            return;
+            return false;
         }
 
         card.ShineWithChilds(true, 2, 0);
         _lookPlacedCard = false;
+        return true;
     }
 
     /// <summary>The hint search without the flash (foundation cards never included).</summary>

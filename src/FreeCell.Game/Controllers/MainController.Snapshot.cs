@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Game.History;
 using FreeCell.Game.Persistence;
 using FreeCell.Game.Table;
 
@@ -38,6 +39,11 @@ public partial class MainController
     /// </summary>
     public void AbandonGame()
     {
+        if (Record.isGameContinue && !_abandoned)
+        {
+            RecordEnd(GameResult.Abandoned);
+        }
+
         _abandoned = true;
         Record.isGameContinue = false;
     }

@@ -15,6 +15,7 @@ public partial class MainController
         _cards = new Card[52];
         _deckSequence = new int[52];
         ChooseDeckSequence(record);
+        RecordDeal(record);
         SoundController.Inst?.PlayEnterGame();
         Moves = new Stack<Move>();
 

@@ -22,6 +22,7 @@ public partial class MainController
 
         DragController.MoveCount += 1;
         drag.ShowMoveCount();
+        _undosToReport++;
 
         var m = Moves.Pop();
         var c = m.Card!;

@@ -134,6 +134,7 @@ public partial class MainController : Component
 
         if (LoadGame())
         {
+            RecordResume(record);
             return;
         }
 
@@ -171,12 +172,12 @@ public partial class MainController : Component
         var drag = MyDragController;
         if ((_time - drag._notPlayedForSeconds) % 60f > Constants.GameValues.showHintIfNotPlayedTime)
         {
-            OnHintPressed();
+            ShowHint();
         }
 
         if (drag.wrongMoveCount == Constants.GameValues.showHintAfterBadMoves)
         {
-            OnHintPressed();
+            ShowHint();
         }
     }
 
@@ -217,7 +218,14 @@ public partial class MainController : Component
     {
         _away = paused;
         _backFromAway |= !paused;
+        if (paused)
+        {
+            RecordProgress();
+        }
     }
+
+    /// <inheritdoc />
+    protected override void OnApplicationQuit() => RecordProgress();
 
     private void ShowTime(float seconds)
     {

@@ -121,6 +121,7 @@ public sealed class SolutionIndicator : Component
             {
                 SoundController.Inst?.PlayClick();
                 card.ShineWithChilds(true, 2, 0);
+                main.CountHint();
                 return;
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.History;
 using FreeCell.Game.Scenes;
 using FreeCell.Game.Table;
 
@@ -8,20 +9,33 @@ namespace FreeCell.Game.Tests.Support;
 
 /// <summary>
 /// A headless run of the whole game, as a fresh app start: the run-wide singletons and statics are
-/// reset, the data folder is a new temporary folder, and frames are stepped by the test.
+/// reset, the data folder is a new temporary folder, and frames are stepped by the test. The history
+/// of played games is kept in <paramref name="historyStore"/>, a new one in memory by default.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(int width = 1280, int height = 720, string language = "en-US", string? dataDir = null, int seed = 7)
+    public GameHost(int width = 1280, int height = 720, string language = "en-US", string? dataDir = null, int seed = 7,
+        IHistoryStore? historyStore = null)
     {
         ResetStatics();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "freecell-tests-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(GameScenes.All, DataDir, width, height, seed, language);
+        HistoryStore = historyStore ?? new MemoryHistoryStore();
+        History = new GameHistory(HistoryStore, HistoryLog);
+        Host = new HeadlessHost(GameScenes.All, DataDir, width, height, seed, language, [History]);
     }
 
     public HeadlessHost Host { get; }
 
     public string DataDir { get; }
+
+    /// <summary>Where the history of played games is kept.</summary>
+    public IHistoryStore HistoryStore { get; }
+
+    /// <summary>The history this run records into.</summary>
+    public GameHistory History { get; }
+
+    /// <summary>What the history says in the log.</summary>
+    public RecordingLog HistoryLog { get; } = new();
 
     public MainController Main => MainController._mainController!;
 
@@ -52,7 +66,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Ends this run's scene objects, as the end of the app does, so what they hold (the solver's
-    /// thread) goes with them; the data folder stays for a next start.
+    /// thread) goes with them, and writes out the history; the data folder stays for a next start.
     /// </summary>
     public void Close()
     {
@@ -61,6 +75,8 @@ public sealed class GameHost : IDisposable
         {
             world.Destroy(obj);
         }
+
+        History.Dispose();
     }
 
     public void Dispose()
