@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using FreeCell.Desktop.Art;
 using FreeCell.Desktop.Hosting;
+using FreeCell.Desktop.Services.History;
+using FreeCell.Desktop.Tests.Services.History;
+using FreeCell.Engine.Testing;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Tests.Window;
@@ -91,6 +94,43 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void Export_history_writes_the_games_as_a_table_without_a_display_and_changes_nothing()
+    {
+        using var game = new GameProcess();
+        var csv = Path.Combine(game.DataDir, "out", "games.csv");
+        Directory.CreateDirectory(Path.GetDirectoryName(csv)!);
+
+        // No history yet: a table of its header alone, and no database made.
+        var (code, output) = RunWithoutWindow(null, "--data-dir", game.DataDir, "--export-history", csv);
+        Assert.True(code == 0, output);
+        Assert.Equal(HistoryExport.Header + "\r\n", File.ReadAllText(csv));
+        Assert.False(File.Exists(Path.Combine(game.DataDir, SqliteHistoryStore.FileName)));
+
+        using (var store = new SqliteHistoryStore(game.DataDir, new RecordingLog()))
+        {
+            store.Open();
+            store.Write(HistoryStoreTests.Won);
+            store.Write(HistoryStoreTests.Open);
+        }
+
+        var files = Directory.GetFiles(game.DataDir);
+        (code, output) = RunWithoutWindow(null, "--data-dir", game.DataDir, "--export-history", csv);
+        Assert.True(code == 0, output);
+        Assert.Contains("2 games written", output);
+        Assert.Equal(HistoryExport.Table([HistoryStoreTests.Won with { Id = 1 }, HistoryStoreTests.Open with { Id = 2 }]), File.ReadAllText(csv));
+        Assert.Equal(files, Directory.GetFiles(game.DataDir));
+
+        // A file that is not the game's history is named and left as it is, and the table is not replaced.
+        var db = Path.Combine(game.DataDir, SqliteHistoryStore.FileName);
+        File.WriteAllText(db, "not a database");
+        (code, output) = RunWithoutWindow(null, "--data-dir", game.DataDir, "--export-history", csv);
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains(db, output);
+        Assert.Equal("not a database", File.ReadAllText(db));
+        Assert.Contains("617,numbered,won", File.ReadAllText(csv));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":87")]
@@ -143,7 +183,7 @@ public class CommandLineTests
     }
 
     /// <summary>Runs the program with DISPLAY set to <paramref name="display"/> (or unset) and no Wayland display.</summary>
-    private static (int ExitCode, string Output) RunWithoutWindow(string? display, params string[] args)
+    internal static (int ExitCode, string Output) RunWithoutWindow(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(GameProcess.ProgramPath);
