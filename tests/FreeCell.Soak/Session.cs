@@ -2,6 +2,7 @@ using System.Globalization;
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.History;
 using FreeCell.Game.Persistence;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Play;
@@ -204,6 +205,7 @@ public sealed partial class Session : IDisposable
         _unrecorded = false;
         _deck = _main.Deck.ToArray();
         _moveCount = DragController.MoveCount;
+        CheckHistory();
         if (newDeal)
         {
             // (A new game asked for within an input may have been played on by the rest of it.)
@@ -220,6 +222,24 @@ public sealed partial class Session : IDisposable
             }
 
             _dealt = _main.Moves.Count == 0 ? TableInvariants.Describe(_main) : null;
+        }
+    }
+
+    // The history holds a row for every game dealt, the wins the record counts, and the game on the table as its one open row.
+    private void CheckHistory()
+    {
+        if (!_game.History.Flush(TimeSpan.FromSeconds(10)))
+        {
+            throw new SoakFailure("the history did not write its changes within 10 s");
+        }
+
+        var rows = ((MemoryHistoryStore)_game.HistoryStore).Rows;
+        var record = _game.Record;
+        var won = rows.Count(r => r.Result == GameResult.Won);
+        var open = rows.Count(r => r.Result == GameResult.Open);
+        if (rows.Count != record.GamesPlayed || won != record.GamesWon || open != 1)
+        {
+            throw new SoakFailure($"the history holds {rows.Count} games, {won} won and {open} open; the record counts {record.GamesPlayed} played and {record.GamesWon} won");
         }
     }
 
@@ -353,7 +373,7 @@ public sealed partial class Session : IDisposable
         var resumes = record.isGameContinue && record.CurrentGameData is not null;
         var old = _game;
         old.Close();
-        _game = new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next()).StartGame();
+        _game = new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next(), historyStore: old.HistoryStore).StartGame();
         _logChecked = 0;
         if (!resumes)
         {

@@ -104,6 +104,9 @@ public sealed partial class SqliteHistoryStore : IHistoryStore
                     return Unavailable(Describe(state));
             }
 
+            // With the write-ahead log a commit need not wait for the disk: a kill loses none of
+            // them, and a power cut at most the last ones, never the file.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             _connection = connection;
             return ReadGames(connection);
         }
