@@ -8,7 +8,7 @@ namespace FreeCell.Game.Tests.Persistence;
 /// What a player's data folder may hold besides plain files, made for a test: FIFOs, links, a file
 /// the player may not read, a disk that is full.
 /// </summary>
-internal static partial class Entries
+public static partial class Entries
 {
     /// <summary>Makes a FIFO (named pipe) at <paramref name="path"/>: opening it to read would wait for a writer.</summary>
     public static void Fifo(string path) => Run("mkfifo", path);
