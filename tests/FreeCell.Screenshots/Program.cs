@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using FreeCell.Desktop.Services.History;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
+using FreeCell.Game.History;
 using FreeCell.Game.Persistence;
 using FreeCell.Game.Tests.Menus;
 using FreeCell.Game.Tests.Support;
@@ -10,12 +12,14 @@ using static FreeCell.Game.Tests.Support.PlayFixtures;
 // The helper of docs/screenshots.sh. It plays the game headless, as the real program would in the
 // same window, to prepare a player's save file and to find where things are on the screen.
 //
-//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win] [--moves N] [--undecided] [--switches-off]
+//   prepare DIR WxH [--theme N] [--background N] [--stats WON,PLAYED,BEST,MOST] [--near-win] [--moves N] [--undecided]
+//           [--switches-off] [--history N]
 //       writes DIR/fc028.dat for a player who has accepted the privacy policy (with --undecided one
 //       whose choice on the privacy pop-up is still open; with --switches-off, sound, reminders and
 //       automatic moves off); with --near-win the
 //       game in progress has every card on the foundations but the four kings; with --moves the
-//       first N moves of the first deal have been made.
+//       first N moves of the first deal have been made; with --history N, DIR/history.db holds N
+//       games of the last days and a win of deal 617 last year, which the game in progress deals again.
 //   where WxH NAME...
 //       prints "x y" (window pixels) for each named menu button ("settings:NAME" for one on the
 //       settings page, once the menu has slid to it), "king" for the king of spades of the
@@ -66,6 +70,10 @@ static int Prepare(string dir, (int W, int H) size, string[] options)
             case "--moves":
                 FreeCell.Game.Tests.Snapshot.Taps.MakeMoves(game, Number(options[++i]));
                 break;
+            case "--history":
+                History(dir, Number(options[++i]));
+                (record.PlayedWinningDecks, record.WinningDeckCounter) = (true, 617);
+                break;
             default:
                 Console.Error.WriteLine($"unknown option '{options[i]}'");
                 return 2;
@@ -73,6 +81,27 @@ static int Prepare(string dir, (int W, int H) size, string[] options)
     }
 
     return new SaveFile(dir, game.Host.Log).Save(record) ? 0 : 1;
+}
+
+// Games of the last days, a few a day, won more often than not and faster with practice.
+static void History(string dir, int games)
+{
+    using var store = new SqliteHistoryStore(dir, new FreeCell.Engine.Testing.RecordingLog());
+    store.Open();
+    var now = new DateTimeOffset(DateTime.Now);
+    store.Write(new PlayedGame { Started = now.AddYears(-1), Ended = now.AddYears(-1).AddMinutes(4), Kind = GameKind.Numbered,
+        Deal = 617, Result = GameResult.Won, Seconds = 226, Moves = 97 });
+    var random = new Random(28);
+    for (var i = 0; i < games; i++)
+    {
+        var started = now.AddHours(5 * (i - games));
+        var won = random.Next(10) < 7 || i >= games - 3;
+        var seconds = won ? 140 + random.Next(260) - 2 * i : 30 + random.Next(200);
+        store.Write(new PlayedGame { Started = started, Ended = started.AddSeconds(seconds), Kind = GameKind.Numbered, Deal = 600 + i,
+            Result = won ? GameResult.Won : GameResult.Abandoned, Seconds = seconds, Moves = 60 + random.Next(70) });
+    }
+
+    store.Write(new PlayedGame { Started = now, Kind = GameKind.Numbered, Deal = 617, Result = GameResult.Open });
 }
 
 static void NearWin(GameHost game)

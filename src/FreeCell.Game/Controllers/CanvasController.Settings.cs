@@ -53,7 +53,10 @@ public sealed partial class CanvasController
         Click();
     }
 
-    /// <summary>Fills the statistics numbers from the player record (the game in progress is not counted as played).</summary>
+    /// <summary>
+    /// Fills the statistics numbers from the player record (the game in progress is not counted as
+    /// played), and the streaks, the last week and the chart from the history.
+    /// </summary>
     public void SetWinText()
     {
         var record = Record;
@@ -63,6 +66,7 @@ public sealed partial class CanvasController
         BestTimeText.Text = MinutesAndSeconds(record.CompleteTime);
         var percent = (int)MathF.Round(WinRate(record) * 100, MidpointRounding.AwayFromZero);
         WinRateText.Text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetLocalizedText("WinRatePercent", TextType.NORMAL), percent);
+        ShowHistory();
     }
 
     /// <summary>Fills the win-rate ring and grows the disc inside it.</summary>

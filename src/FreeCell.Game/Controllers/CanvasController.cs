@@ -164,6 +164,10 @@ public sealed partial class CanvasController : Component
     {
         LeftArrow.Color = LeftArrow.Color with { A = _left ? 0.35f : 1f };
         RightArrow.Color = RightArrow.Color with { A = _right ? 0.35f : 1f };
+        if (IsMenuOpen)
+        {
+            ShowHistory();
+        }
     }
 
     /// <summary>Brings this canvas up to date when it takes over from the other one.</summary>

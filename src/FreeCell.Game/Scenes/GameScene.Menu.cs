@@ -87,6 +87,9 @@ internal static partial class GameScene
         c.WinDetailText = Label(world, "WinDetail", page, new Vector2(900, 70), new Vector2(layout.ResumeButtonPos.X, layout.ResumeButtonPos.Y),
             "", portrait ? 42 : 36, Gold, bold: true);
         c.WinDetailText.GameObject.SetActive(false);
+        c.BestBeforeText = Label(world, "BestBefore", page, new Vector2(900, 56), new Vector2(0, portrait ? 22 : -28), "",
+            portrait ? 38 : 32, SoftWhite);
+        c.BestBeforeText.GameObject.SetActive(false);
 
         var size = portrait ? new Vector2(560, 130) : new Vector2(480, 112);
         var font = portrait ? 52f : 44f;

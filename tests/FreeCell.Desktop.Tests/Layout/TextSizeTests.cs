@@ -2,6 +2,7 @@ using FreeCell.Desktop.Drawing;
 using FreeCell.Engine.Scene;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.History;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Solving;
 using FreeCell.Game.Tests.Support;
@@ -33,7 +34,9 @@ public class TextSizeTests
     [MemberData(nameof(Windows))]
     public void Every_text_of_the_table_the_menus_the_pop_ups_and_the_help_page_is_readable_and_whole(int w, int h, string language)
     {
-        using var game = new GameHost(w, h, language).StartGame();
+        // Numbers as long as the history's figures get: the best earlier time on this deal is shown on the win screen.
+        using var game = new GameHost(w, h, language, historyStore: LongHistory()).StartDeal(616, numbered: true);
+        Assert.True(game.History.Flush(TimeSpan.FromSeconds(10)));
         var canvas = game.Main.MyCanvasController;
         var faults = new List<string>();
         void Check(string screen, Transform root) =>
@@ -78,11 +81,28 @@ public class TextSizeTests
 
         canvas.WinScreen();
         game.Host.StepSeconds(0.8f);
+        Assert.True(canvas.BestBeforeText.GameObject.ActiveInHierarchy);
         Check("win", canvas.PausePanel.Transform);
         canvas.OpenRateUsPopUp();
         game.Host.StepSeconds(0.8f);
         Check("rate us", canvas.RateUsPanel.Transform);
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Forty games of this week, the last twelve not won, and a slow win of deal 617 a year ago.
+    private static MemoryHistoryStore LongHistory()
+    {
+        var store = new MemoryHistoryStore();
+        var noon = new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.FromHours(1));
+        store.Write(new PlayedGame { Started = noon.AddYears(-1), Ended = noon.AddYears(-1), Kind = GameKind.Numbered, Deal = 617,
+            Result = GameResult.Won, Seconds = 5999 });
+        for (var i = 0; i < 40; i++)
+        {
+            store.Write(new PlayedGame { Started = noon.AddHours(i - 41), Ended = noon.AddHours(i - 40), Kind = GameKind.Numbered,
+                Deal = 1000 + i, Result = i < 28 && i % 3 > 0 ? GameResult.Won : GameResult.Abandoned, Seconds = 100 + 97 * i });
+        }
+
+        return store;
     }
 }
