@@ -23,18 +23,21 @@ public sealed class GameProcess : IDisposable
     /// xvfb-run is on the PATH. Where FREECELL_REQUIRE_WINDOW is set (CI), a missing xvfb-run fails
     /// the window tests instead of skipping them.
     /// </summary>
-    public static bool CanRun
-    {
-        get
-        {
-            var found = FindOnPath("xvfb-run") is not null;
-            if (!found && System.Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
-            {
-                Assert.Fail("xvfb-run is required here (FREECELL_REQUIRE_WINDOW is set) but is not installed.");
-            }
+    public static bool CanRun => HasTool("xvfb-run");
 
-            return found;
+    /// <summary>
+    /// The program <paramref name="name"/> is on the PATH. Where FREECELL_REQUIRE_WINDOW is set (CI),
+    /// a missing one fails the test instead of letting it be skipped.
+    /// </summary>
+    public static bool HasTool(string name)
+    {
+        var found = FindOnPath(name) is not null;
+        if (!found && System.Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
+        {
+            Assert.Fail($"{name} is required here (FREECELL_REQUIRE_WINDOW is set) but is not installed.");
         }
+
+        return found;
     }
 
     /// <summary>The reason shown when the window tests cannot run here.</summary>

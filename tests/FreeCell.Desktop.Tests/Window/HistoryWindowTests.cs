@@ -12,7 +12,7 @@ public class HistoryWindowTests
     {
         Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
         Skip.IfNot(WindowScript.CanRun, WindowScript.SkipReason);
-        Skip.IfNot(CanRunShell, "the sqlite3 shell is not installed (CI installs it)");
+        Skip.IfNot(GameProcess.HasTool("sqlite3"), "the sqlite3 shell is not installed (CI installs it)");
         using var game = new GameProcess();
         NearWin.Store(game.DataDir);
         var tap = WindowScript.Tap(NearWin.FirstKing());
@@ -25,22 +25,6 @@ public class HistoryWindowTests
             Shell(Path.Combine(game.DataDir, SqliteHistoryStore.FileName),
                 "PRAGMA integrity_check; PRAGMA user_version; PRAGMA journal_mode;"
                 + " SELECT kind, result, deal IS NULL, ended > started, moves > 0 FROM games;"));
-    }
-
-    // Where FREECELL_REQUIRE_WINDOW is set (CI), a missing shell fails the test instead of skipping it.
-    private static bool CanRunShell
-    {
-        get
-        {
-            var found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-                .Any(dir => File.Exists(Path.Combine(dir, "sqlite3")));
-            if (!found && Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
-            {
-                Assert.Fail("sqlite3 is required here (FREECELL_REQUIRE_WINDOW is set) but is not installed.");
-            }
-
-            return found;
-        }
     }
 
     private static string[] Shell(string database, string sql)

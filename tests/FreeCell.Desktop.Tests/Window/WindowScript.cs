@@ -17,20 +17,7 @@ internal static class WindowScript
     /// xdotool is on the PATH. Where FREECELL_REQUIRE_WINDOW is set (CI), a missing
     /// xdotool fails the input tests instead of skipping them.
     /// </summary>
-    public static bool CanRun
-    {
-        get
-        {
-            var found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-                .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
-            if (!found && Environment.GetEnvironmentVariable("FREECELL_REQUIRE_WINDOW") is { Length: > 0 })
-            {
-                Assert.Fail("xdotool is required here (FREECELL_REQUIRE_WINDOW is set) but is not installed.");
-            }
-
-            return found;
-        }
-    }
+    public static bool CanRun => GameProcess.HasTool("xdotool");
 
     /// <summary>The reason shown when the input tests cannot run here.</summary>
     public const string SkipReason = "xdotool is not installed: no input can be sent to the real window on this machine.";

@@ -8,21 +8,15 @@ public sealed partial class SqliteHistoryStore
 {
     private const string Columns = "started, ended, deal, kind, result, seconds, moves, undos, hints";
 
+    // The words the kinds and results are stored as, in the order of their enums.
+    private static readonly string[] KindNames = ["numbered", "starter", "custom"];
+    private static readonly string[] ResultNames = ["open", "won", "abandoned"];
+
     /// <summary>The word a kind is stored as.</summary>
-    public static string Name(GameKind kind) => kind switch
-    {
-        GameKind.Numbered => "numbered",
-        GameKind.Starter => "starter",
-        _ => "custom",
-    };
+    public static string Name(GameKind kind) => KindNames[(int)kind];
 
     /// <summary>The word a result is stored as.</summary>
-    public static string Name(GameResult result) => result switch
-    {
-        GameResult.Won => "won",
-        GameResult.Abandoned => "abandoned",
-        _ => "open",
-    };
+    public static string Name(GameResult result) => ResultNames[(int)result];
 
     /// <summary>A time as the table holds it.</summary>
     public static string Text(DateTimeOffset time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
@@ -58,8 +52,9 @@ public sealed partial class SqliteHistoryStore
 
     private static PlayedGame? ReadGame(SqliteDataReader row)
     {
-        if (!TryTime(row, 1, out var started) || !TryTime(row, 2, out var ended) || !TryKind(row.GetString(4), out var kind)
-            || !TryResult(row.GetString(5), out var result) || (ended is null) != (result == GameResult.Open))
+        var (kind, result) = (Array.IndexOf(KindNames, row.GetString(4)), Array.IndexOf(ResultNames, row.GetString(5)));
+        if (!TryTime(row, 1, out var started) || !TryTime(row, 2, out var ended) || kind < 0 || result < 0
+            || (ended is null) != ((GameResult)result == GameResult.Open))
         {
             return null;
         }
@@ -70,8 +65,8 @@ public sealed partial class SqliteHistoryStore
             Started = started!.Value,
             Ended = ended,
             Deal = row.IsDBNull(3) ? null : row.GetInt32(3),
-            Kind = kind,
-            Result = result,
+            Kind = (GameKind)kind,
+            Result = (GameResult)result,
             Seconds = row.GetInt32(6),
             Moves = row.GetInt32(7),
             Undos = row.GetInt32(8),
@@ -94,36 +89,6 @@ public sealed partial class SqliteHistoryStore
 
         time = parsed;
         return true;
-    }
-
-    private static bool TryKind(string text, out GameKind kind)
-    {
-        foreach (var k in (ReadOnlySpan<GameKind>)[GameKind.Numbered, GameKind.Starter, GameKind.Custom])
-        {
-            if (text == Name(k))
-            {
-                kind = k;
-                return true;
-            }
-        }
-
-        kind = default;
-        return false;
-    }
-
-    private static bool TryResult(string text, out GameResult result)
-    {
-        foreach (var r in (ReadOnlySpan<GameResult>)[GameResult.Open, GameResult.Won, GameResult.Abandoned])
-        {
-            if (text == Name(r))
-            {
-                result = r;
-                return true;
-            }
-        }
-
-        result = default;
-        return false;
     }
 
     private long Insert(PlayedGame game)
