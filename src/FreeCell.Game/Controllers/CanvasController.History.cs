@@ -18,7 +18,7 @@ public sealed partial class CanvasController
     /// <summary>The time of the chart's highest bar, shown above it.</summary>
     public UiText ChartScaleText = null!;
 
-    /// <summary>The height the chart's bars grow in, and the least a won game's bar takes of it.</summary>
+    /// <summary>The height the chart's bars grow in: a won game's bar of the longest time takes all of it.</summary>
     public float ChartHeight;
 
     /// <summary>Bar tints of a won game, a game not won and a slot with no game yet.</summary>

@@ -43,7 +43,7 @@ public sealed partial class SqliteHistoryStore : IHistoryStore
 
     /// <summary>
     /// The history in <paramref name="dataFolder"/>. A <paramref name="readOnly"/> store (the export)
-    /// never writes, creates or sets aside anything.
+    /// writes no game, makes no database and sets nothing aside.
     /// </summary>
     public SqliteHistoryStore(string dataFolder, ILog log, bool readOnly = false)
     {
@@ -71,9 +71,10 @@ public sealed partial class SqliteHistoryStore : IHistoryStore
             return [];
         }
 
+        SqliteConnection? connection = null;
         try
         {
-            var connection = Connect();
+            connection = Connect();
             var state = Inspect(connection);
             if (state is FileState.Damaged or FileState.Foreign && !_readOnly)
             {
@@ -110,11 +111,12 @@ public sealed partial class SqliteHistoryStore : IHistoryStore
             _connection = connection;
             return ReadGames(connection);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidCastException)
         {
-            _connection?.Dispose();
+            // (A value of another type than its column's, which only a hand can have put there.)
+            connection?.Dispose();
             _connection = null;
-            return Unavailable($"it cannot be opened ({Brief(e)})");
+            return Unavailable($"it cannot be opened ({(e is SqliteException sqlite ? Brief(sqlite) : e.Message)})");
         }
     }
 
@@ -278,12 +280,15 @@ public sealed partial class SqliteHistoryStore : IHistoryStore
         }
     }
 
+    // The export says it in its own words.
     private IReadOnlyList<PlayedGame> Unavailable(string problem)
     {
         Problem = problem;
-        _log.Warning(_readOnly
-            ? $"The history {FilePath} cannot be read: {problem}."
-            : $"The history {FilePath} cannot be used: {problem}. The games of this run are not added to it.");
+        if (!_readOnly)
+        {
+            _log.Warning($"The history {FilePath} cannot be used: {problem}. The games of this run are not added to it.");
+        }
+
         return [];
     }
 
