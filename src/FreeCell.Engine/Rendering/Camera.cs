@@ -9,11 +9,22 @@ namespace FreeCell.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    private float _orthographicSize = 5f;
+    private Color _backgroundColor = Color.Black;
+
     /// <summary>Half the height of the view in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => Set(ref _orthographicSize, value);
+    }
 
     /// <summary>The colour behind everything.</summary>
-    public Color BackgroundColor { get; set; } = Color.Black;
+    public Color BackgroundColor
+    {
+        get => _backgroundColor;
+        set => Set(ref _backgroundColor, value);
+    }
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => World.Screen.Height / (2f * OrthographicSize);

@@ -14,6 +14,9 @@ public sealed class RenderQueue
     /// <summary>The items of the last <see cref="Collect"/>, in drawing order.</summary>
     public IReadOnlyList<RenderItem> Items => _items;
 
+    /// <summary>Forgets the items of the last <see cref="Collect"/>.</summary>
+    public void Clear() => _items.Clear();
+
     /// <summary>Collects and sorts the visible sprites and labels of <paramref name="world"/>.</summary>
     public void Collect(World world)
     {

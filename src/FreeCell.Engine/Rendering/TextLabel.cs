@@ -5,6 +5,13 @@ namespace FreeCell.Engine.Rendering;
 /// <summary>Rich text placed in the game world (card ranks), at a size in world units.</summary>
 public sealed class TextLabel : Component
 {
+    private Color _color = Color.Black;
+    private float _fontSize = 0.2f;
+    private bool _bold;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private int _sortingOrder;
+    private bool _visible = true;
+
     private string _text = "";
 
     /// <summary>The marked-up text.</summary>
@@ -20,6 +27,7 @@ public sealed class TextLabel : Component
 
             _text = value;
             Runs = RichText.Parse(value);
+            Invalidate();
         }
     }
 
@@ -27,20 +35,44 @@ public sealed class TextLabel : Component
     public IReadOnlyList<TextRun> Runs { get; private set; } = [];
 
     /// <summary>The colour of runs that set none.</summary>
-    public Color Color { get; set; } = Color.Black;
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
     /// <summary>Height of a line in world units.</summary>
-    public float FontSize { get; set; } = 0.2f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
 
     /// <summary>Bold letters.</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set => Set(ref _bold, value);
+    }
 
     /// <summary>Alignment about the object's position.</summary>
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
 
     /// <summary>Higher orders are drawn later.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Set(ref _sortingOrder, value);
+    }
 
     /// <summary>The label draws (its object must be active too).</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => _visible;
+        set => Set(ref _visible, value);
+    }
 }

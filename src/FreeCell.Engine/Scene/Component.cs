@@ -21,14 +21,36 @@ public abstract class Component
     /// <summary>The world the object lives in.</summary>
     public World World => GameObject.World;
 
-    /// <summary>A disabled component gets no frame steps.</summary>
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    /// <summary>A disabled component gets no frame steps (and draws nothing).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set => Set(ref _enabled, value);
+    }
 
     internal bool Started { get; set; }
 
     internal int Sequence { get; set; }
 
     internal void Attach(SceneObject owner) => _gameObject = owner;
+
+    /// <summary>
+    /// Marks what this object and its children draw as changed, so that the host draws the next
+    /// frame and draws them again (the others it may keep from the last frame).
+    /// </summary>
+    protected void Invalidate() => _gameObject?.Transform.Invalidate();
+
+    /// <summary>Sets a field that changes what is drawn, marking the change when the value differs.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Called once, when the component is added to its object.</summary>
     protected internal virtual void Awake()

@@ -55,7 +55,14 @@ public sealed class SceneObject
     public bool KeptAcrossLoads { get; internal set; }
 
     /// <summary>Shows or hides the object (and its children).</summary>
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active != _activeSelf)
+        {
+            _activeSelf = active;
+            Transform.Invalidate();
+        }
+    }
 
     /// <summary>
     /// Adds a new component and wakes it at once. On an object already destroyed (say by a duplicate

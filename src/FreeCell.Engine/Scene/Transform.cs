@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector3 _localEulerAngles;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private long _changedAt;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -22,6 +23,25 @@ public sealed class Transform
 
     /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// The world's change count (<see cref="World.Changes"/>) when this object or one of its
+    /// parents last changed what it draws: moved, turned, scaled, shown, hidden, tinted, given
+    /// another picture or text. What is drawn of an object unchanged since a frame looks as then.
+    /// </summary>
+    public long ChangedAt
+    {
+        get
+        {
+            var latest = _changedAt;
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                latest = Math.Max(latest, t._changedAt);
+            }
+
+            return latest;
+        }
+    }
 
     /// <summary>The children, in the order they were attached.</summary>
     public IReadOnlyList<Transform> Children => _children;
@@ -142,6 +162,9 @@ public sealed class Transform
         Position = worldPosition;
     }
 
+    /// <summary>Marks what this object and its children draw as changed (see <see cref="ChangedAt"/>).</summary>
+    public void Invalidate() => _changedAt = GameObject.World.NextChange();
+
     internal void DetachChildrenForDestroy()
     {
         Parent?._children.Remove(this);
@@ -149,6 +172,12 @@ public sealed class Transform
     }
 
     private void MarkDirty()
+    {
+        Invalidate();
+        MarkMatrixDirty();
+    }
+
+    private void MarkMatrixDirty()
     {
         // A clean child always has a clean parent, so a dirty node's subtree is dirty already.
         if (_dirty)
@@ -159,7 +188,7 @@ public sealed class Transform
         _dirty = true;
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            _children[i].MarkMatrixDirty();
         }
     }
 }

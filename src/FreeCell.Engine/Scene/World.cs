@@ -114,6 +114,21 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// Counts the changes to what a frame shows, as the objects mark them (see
+    /// <see cref="Transform.ChangedAt"/>): while it stands still, so does the picture, and the host
+    /// need not draw.
+    /// </summary>
+    public long Changes { get; private set; }
+
+    /// <summary>
+    /// How long the world can go without a frame when no input comes, in seconds: 0 while tweens
+    /// run or a routine waits for the next frame; else the time to the next routine or delayed
+    /// call that is due, or to the soonest frame a component asked for (<see cref="GameTime.WakeWithin"/>);
+    /// infinity when nothing is due. Read after a step.
+    /// </summary>
+    public double IdleFor => Tweens.Count > 0 ? 0 : Math.Min(Routines.NextDue, Time.NextWake);
+
     /// <summary>All live objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -254,8 +269,11 @@ public sealed class World
         }
     }
 
+    internal long NextChange() => ++Changes;
+
     internal void Register(Component component)
     {
+        NextChange();
         component.Sequence = _sequence++;
         _components.Add(component);
         switch (component)
@@ -270,6 +288,7 @@ public sealed class World
 
     internal void Unregister(Component component)
     {
+        NextChange();
         var index = _components.IndexOf(component);
         if (index >= 0)
         {

@@ -33,8 +33,22 @@ public sealed class GameTime
     /// <summary>The screen should never dim or sleep while the game runs.</summary>
     public bool KeepScreenAwake { get; set; }
 
+    /// <summary>
+    /// The soonest frame the components asked for in this frame (<see cref="WakeWithin"/>), in
+    /// seconds from now; infinity when none did.
+    /// </summary>
+    public double NextWake { get; private set; } = double.PositiveInfinity;
+
+    /// <summary>
+    /// Asks for a frame within <paramref name="seconds"/> of real time even when nothing else
+    /// happens (a clock's next second): a host that waits for input while the world is at rest
+    /// wakes by then. Asked anew in every frame.
+    /// </summary>
+    public void WakeWithin(double seconds) => NextWake = Math.Min(NextWake, Math.Max(0, seconds));
+
     internal void Advance(float realDelta)
     {
+        NextWake = double.PositiveInfinity;
         if (realDelta < 0 || float.IsNaN(realDelta))
         {
             realDelta = 0;

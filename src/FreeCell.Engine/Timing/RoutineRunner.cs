@@ -26,6 +26,34 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Seconds until the first routine or delayed call may go on: 0 when one waits for the next
+    /// frame, a tenth of a second when one waits for a condition (it is asked again then);
+    /// infinity when none runs.
+    /// </summary>
+    public double NextDue
+    {
+        get
+        {
+            var due = double.PositiveInfinity;
+            for (var i = 0; i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (r.Finished)
+                {
+                    continue;
+                }
+
+                var wait = r.WaitGameSeconds > 0 ? r.WaitGameSeconds
+                    : r.Until is not null ? GameTime.MaxDeltaTime
+                    : Math.Max(0, r.ResumeAtRealtime - _time.RealtimeSinceStartup);
+                due = Math.Min(due, wait);
+            }
+
+            return due;
+        }
+    }
+
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body, null, 0) { StartFrame = _time.FrameCount };

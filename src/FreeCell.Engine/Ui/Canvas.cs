@@ -10,11 +10,23 @@ namespace FreeCell.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private Vector2 _referenceResolution = new(1080, 1920);
+    private float _matchWidthOrHeight = 0.5f;
+    private int _sortingOrder;
+
     /// <summary>The screen size the UI was laid out for, in canvas units.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => Set(ref _referenceResolution, value);
+    }
 
     /// <summary>0 fits the width, 1 the height, values between blend the two.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => Set(ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>
     /// Scale no larger than the screen's shorter side over the reference's shorter side: the
@@ -24,7 +36,11 @@ public sealed class Canvas : Component
     public bool KeepShorterSide { get; set; }
 
     /// <summary>Canvases with higher orders are drawn later.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Set(ref _sortingOrder, value);
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor

@@ -9,6 +9,12 @@ namespace FreeCell.Engine.Ui;
 /// </summary>
 public sealed class UiText : Component
 {
+    private float _fontSize = 40;
+    private Color _color = Color.White;
+    private bool _bold;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private bool _wrap;
+
     private static readonly IReadOnlyList<TextRun> NoRuns = [];
     private string? _text = "";
     private char[] _plain = [];
@@ -29,6 +35,7 @@ public sealed class UiText : Component
             _isPlain = false;
             _text = value;
             Runs = RichText.Parse(value);
+            Invalidate();
         }
     }
 
@@ -59,25 +66,46 @@ public sealed class UiText : Component
         _isPlain = true;
         _text = null;
         Runs = NoRuns;
+        Invalidate();
     }
 
     /// <summary>The text is empty.</summary>
     public bool IsEmpty => _isPlain ? _plainLength == 0 : string.IsNullOrEmpty(_text);
 
     /// <summary>Line height in canvas units.</summary>
-    public float FontSize { get; set; } = 40;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
 
     /// <summary>The colour of runs that set none.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
     /// <summary>Bold letters.</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set => Set(ref _bold, value);
+    }
 
     /// <summary>Horizontal alignment in the rectangle (vertically the text is centred).</summary>
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
 
     /// <summary>Break lines to fit the rectangle's width.</summary>
-    public bool Wrap { get; set; }
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Set(ref _wrap, value);
+    }
 
     /// <summary>The text catches touches.</summary>
     public bool RaycastTarget { get; set; }
