@@ -169,10 +169,17 @@ public partial class MainController : Component
         _time += World.Time.RealDeltaTime;
         ShowTime(_time);
 
+        // A window at rest wakes for the timer's next second and for the idle hint.
         var drag = MyDragController;
-        if ((_time - drag._notPlayedForSeconds) % 60f > Constants.GameValues.showHintIfNotPlayedTime)
+        var idle = (_time - drag._notPlayedForSeconds) % 60f;
+        World.Time.WakeWithin(MathF.Floor(_time) + 1 - _time);
+        if (idle > Constants.GameValues.showHintIfNotPlayedTime)
         {
             ShowHint();
+        }
+        else
+        {
+            World.Time.WakeWithin(Constants.GameValues.showHintIfNotPlayedTime - idle + 0.001);
         }
 
         if (drag.wrongMoveCount == Constants.GameValues.showHintAfterBadMoves)

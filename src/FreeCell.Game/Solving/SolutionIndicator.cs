@@ -22,6 +22,9 @@ public sealed class SolutionIndicator : Component
     /// <summary>Real seconds without an answer before the label says the solver is thinking.</summary>
     public const float ThinkingDelay = 0.25f;
 
+    /// <summary>How often a window at rest looks for the worker's answer while it is awaited, in seconds.</summary>
+    public const float AnswerPoll = 1f / 30f;
+
     /// <summary>The most positions the worker enters for one table.</summary>
     public const long NodeBudget = 4_000_000;
 
@@ -43,6 +46,7 @@ public sealed class SolutionIndicator : Component
     private SolveResult? _solution;
     private string _shown = "-";
     private double _askedAt = double.NaN;
+    private bool _awaited;
 
     /// <summary>A solution for the table as it stands, once the worker found one.</summary>
     public SolveResult? Solution => _solution;
@@ -69,6 +73,7 @@ public sealed class SolutionIndicator : Component
         {
             _table = 0;
             _solution = null;
+            _awaited = false;
             Show("");
             return;
         }
@@ -88,6 +93,7 @@ public sealed class SolutionIndicator : Component
 
         if (_worker.Take() is { } answer && answer.Generation == _generation)
         {
+            _awaited = false;
             _askedAt = double.NaN;
             _solution = answer.Result.Outcome == SolveOutcome.Solved ? answer.Result : null;
             Show(answer.Result.Outcome switch
@@ -101,6 +107,11 @@ public sealed class SolutionIndicator : Component
         {
             _askedAt = double.NaN;
             Show("SolverThinking");
+        }
+
+        if (_awaited)
+        {
+            World.Time.WakeWithin(AnswerPoll);
         }
     }
 
@@ -130,6 +141,7 @@ public sealed class SolutionIndicator : Component
     private void Ask(MainController main)
     {
         _askedAt = double.NaN;
+        _awaited = false;
         if (main.SolverCheckGameOver())
         {
             Show("");
@@ -150,6 +162,7 @@ public sealed class SolutionIndicator : Component
 
         _worker!.Submit(position, _generation);
         _askedAt = World.Time.RealtimeSinceStartup;
+        _awaited = true;
     }
 
     private void Show(string key)
