@@ -54,6 +54,9 @@ public sealed partial class FontLoader
         Shortfall = Shortfall.None;
     }
 
+    /// <summary>Sizes are asked for or rasterised, or the first ones are not in: work for the next passes of the loop.</summary>
+    internal bool Busy => !TextReady || _pending.Count > 0 || _wanted.Count > 0;
+
     /// <summary>How far the text of the frame being drawn fell short so far (benchmarks).</summary>
     internal Shortfall Shortfall { get; private set; }
 

@@ -13,6 +13,9 @@ internal sealed class SizeRequests<TKey>
     private readonly Dictionary<TKey, (double Since, long LastDraw)> _wanted = [];
     private readonly List<TKey> _drop = [];
 
+    /// <summary>How many sizes are asked for and not made yet.</summary>
+    public int Count => _wanted.Count;
+
     /// <summary>Notes that drawn frame <paramref name="draw"/> asked for <paramref name="key"/> at <paramref name="now"/>.</summary>
     public void Ask(TKey key, long draw, double now)
     {

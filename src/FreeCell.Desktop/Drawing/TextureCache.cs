@@ -68,6 +68,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>How far the frame being drawn fell short so far (benchmarks).</summary>
     internal Shortfall Shortfall => _shortfall;
 
+    /// <summary>Sizes are asked for or painted: the cache has work for the next passes of the loop.</summary>
+    internal bool Busy => _pending.Count > 0 || _wanted.Count > 0 || _firstPaints.Count > 0;
+
     /// <summary>Paints still running on the workers or waiting for upload (tests and benchmarks).</summary>
     internal bool Painting => _pending.Count > 0;
 

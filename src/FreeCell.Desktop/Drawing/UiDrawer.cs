@@ -7,42 +7,88 @@ using Image = FreeCell.Engine.Ui.Image;
 
 namespace FreeCell.Desktop.Drawing;
 
-/// <summary>Draws the active canvases over the table: images (with radial fills) and texts, in tree order.</summary>
+/// <summary>
+/// Draws the active canvases over the table: images (with radial fills) and texts, in tree order.
+/// The items of a frame are collected first and then drawn by position in that order, so that a
+/// frame can keep some of them from an earlier one (see <see cref="FrameComposer"/>).
+/// </summary>
 public sealed class UiDrawer(TextureCache textures, TextDrawer text)
 {
     private readonly UiQueue _queue = new();
+    private (int X, int Y, int W, int H)? _outer;
 
-    /// <summary>Draws every visible UI element of <paramref name="world"/>.</summary>
-    public void Draw(World world)
+    /// <summary>How many items the last <see cref="Collect"/> found.</summary>
+    public int Count => _queue.Items.Count;
+
+    /// <summary>Collects every visible UI element of <paramref name="world"/>, in drawing order.</summary>
+    public void Collect(World world) => _queue.Collect(world);
+
+    /// <summary>The component drawn as item <paramref name="i"/>.</summary>
+    public Component Source(int i) => _queue.Items[i].Image is { } image ? image : _queue.Items[i].Text!;
+
+    /// <summary>The scissor box the caller draws in (null: none); a masked item draws in its part of it.</summary>
+    internal (int X, int Y, int W, int H)? Outer
     {
-        _queue.Collect(world);
-        var items = _queue.Items;
-        for (var i = 0; i < items.Count; i++)
+        set => _outer = value;
+    }
+
+    /// <summary>The screen box item <paramref name="i"/> covers (the whole screen when not known).</summary>
+    public Rectangle Box(int i)
+    {
+        var item = _queue.Items[i];
+        var (a, b) = Corners(item);
+        if (item.Image is { } image)
         {
-            var item = items[i];
-            var (min, max) = item.Rect.CanvasRect;
-            var a = item.Canvas.ToScreen(new Vector2(min.X, max.Y));
-            var b = item.Canvas.ToScreen(new Vector2(max.X, min.Y));
-            if (item.Clip is { } clip && !BeginClip(item.Canvas, clip))
-            {
-                continue;
-            }
+            return Box(image, ref a, b) is { } size ? ScreenBox.Around(a + size / 2, size, image.Transform.LocalEulerAngles.Z) : default;
+        }
 
-            if (item.Image is { } image)
-            {
-                DrawImage(image, a, b, item.Tint);
-            }
-            else if (item.Text is { } label)
-            {
-                DrawText(item, label, a, b);
-            }
+        // The text fits the box's width; a line may stand taller than the box, and wrapped lines
+        // that do not fit even at the smallest size run over it: those are not known, so the whole.
+        var label = item.Text!;
+        if (label.Wrap && !label.IsPlain)
+        {
+            return ScreenBox.Whole;
+        }
 
-            if (item.Clip is not null)
-            {
-                Raylib.EndScissorMode();
-            }
+        var px = PixelSize(item, label);
+        var centre = (a + b) / 2;
+        var extent = new Vector2(b.X - a.X + px * 0.5f, MathF.Max(b.Y - a.Y, px * 1.6f));
+        return new Rectangle(centre - extent / 2, extent);
+    }
+
+    /// <summary>Draws item <paramref name="i"/>.</summary>
+    public void Draw(int i)
+    {
+        var item = _queue.Items[i];
+        var (a, b) = Corners(item);
+        if (item.Clip is { } clip && !BeginClip(item.Canvas, clip))
+        {
+            return;
+        }
+
+        if (item.Image is { } image)
+        {
+            DrawImage(image, a, b, item.Tint);
+        }
+        else
+        {
+            DrawText(item, item.Text!, a, b);
+        }
+
+        if (item.Clip is not null)
+        {
+            EndClip();
         }
     }
+
+    // The screen corners of an item's rectangle: top left and bottom right.
+    private static (Vector2 TopLeft, Vector2 BottomRight) Corners(UiItem item)
+    {
+        var (min, max) = item.Rect.CanvasRect;
+        return (item.Canvas.ToScreen(new Vector2(min.X, max.Y)), item.Canvas.ToScreen(new Vector2(max.X, min.Y)));
+    }
+
+    private static float PixelSize(UiItem item, UiText label) => label.FontSize * item.Canvas.ScaleFactor * item.Rect.Layout(out _).Placement.Scale.Y;
 
     /// <summary>
     /// Starts painting the pictures the canvases of <paramref name="world"/> show now, each at the
@@ -67,20 +113,38 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
         }
     }
 
-    /// <summary>Starts drawing only inside <paramref name="clip"/>; false when nothing of it is on screen.</summary>
-    private static bool BeginClip(Canvas canvas, UiClip clip)
+    /// <summary>Starts drawing only inside <paramref name="clip"/> (and the outer box); false when nothing of it is on screen.</summary>
+    private bool BeginClip(Canvas canvas, UiClip clip)
     {
         var a = canvas.ToScreen(new Vector2(clip.Min.X, clip.Max.Y));
         var b = canvas.ToScreen(new Vector2(clip.Max.X, clip.Min.Y));
         int x = (int)MathF.Round(a.X), y = (int)MathF.Round(a.Y);
-        int w = (int)MathF.Round(b.X) - x, h = (int)MathF.Round(b.Y) - y;
-        if (w <= 0 || h <= 0)
+        int x1 = (int)MathF.Round(b.X), y1 = (int)MathF.Round(b.Y);
+        if (_outer is { } outer)
+        {
+            (x, y) = (Math.Max(x, outer.X), Math.Max(y, outer.Y));
+            (x1, y1) = (Math.Min(x1, outer.X + outer.W), Math.Min(y1, outer.Y + outer.H));
+        }
+
+        if (x1 <= x || y1 <= y)
         {
             return false;
         }
 
-        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.BeginScissorMode(x, y, x1 - x, y1 - y);
         return true;
+    }
+
+    private void EndClip()
+    {
+        if (_outer is { } outer)
+        {
+            Raylib.BeginScissorMode(outer.X, outer.Y, outer.W, outer.H);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
     // The size an image is drawn at between the two corners (a square in the middle when it keeps
@@ -128,8 +192,7 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
 
     private void DrawText(UiItem item, UiText label, Vector2 topLeft, Vector2 bottomRight)
     {
-        var (placement, _) = item.Rect.Layout(out _);
-        var px = label.FontSize * item.Canvas.ScaleFactor * placement.Scale.Y;
+        var px = PixelSize(item, label);
         if (px < 3)
         {
             return;

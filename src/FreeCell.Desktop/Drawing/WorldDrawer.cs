@@ -5,35 +5,65 @@ using Raylib_cs;
 
 namespace FreeCell.Desktop.Drawing;
 
-/// <summary>Draws the active camera's sprites and labels in drawing order, each at its real pixel size.</summary>
+/// <summary>
+/// Draws the active camera's sprites and labels in drawing order, each at its real pixel size. The
+/// items of a frame are collected first and then drawn by position in that order, so that a frame
+/// can keep some of them from an earlier one (see <see cref="FrameComposer"/>).
+/// </summary>
 public sealed class WorldDrawer(TextureCache textures, TextDrawer text)
 {
     private readonly RenderQueue _queue = new();
+    private Camera? _camera;
 
-    /// <summary>Clears to the camera's colour and draws the world as the active camera sees it.</summary>
-    public void Draw(World world)
+    /// <summary>The camera the collected items are seen by (null: none, the frame is black).</summary>
+    public Camera? Camera => _camera;
+
+    /// <summary>How many items the last <see cref="Collect"/> found.</summary>
+    public int Count => _queue.Items.Count;
+
+    /// <summary>Collects what the active camera of <paramref name="world"/> sees, in drawing order.</summary>
+    public void Collect(World world)
     {
-        var camera = world.ActiveCamera;
-        if (camera is null)
+        _camera = world.ActiveCamera;
+        if (_camera is null)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _queue.Clear();
             return;
         }
 
-        Raylib.ClearBackground(TextDrawer.ToRaylib(camera.BackgroundColor));
-        var ppu = camera.PixelsPerUnit;
         _queue.Collect(world);
-        var items = _queue.Items;
-        for (var i = 0; i < items.Count; i++)
+    }
+
+    /// <summary>The colour the frame is cleared to.</summary>
+    public Raylib_cs.Color Background => _camera is null ? Raylib_cs.Color.Black : TextDrawer.ToRaylib(_camera.BackgroundColor);
+
+    /// <summary>The component drawn as item <paramref name="i"/>.</summary>
+    public Component Source(int i) => _queue.Items[i].Sprite is { } sprite ? sprite : _queue.Items[i].Label!;
+
+    /// <summary>The screen box item <paramref name="i"/> covers (the whole screen when not known).</summary>
+    public Rectangle Box(int i)
+    {
+        var item = _queue.Items[i];
+        if (item.Sprite is not { } sprite)
         {
-            if (items[i].Sprite is { } sprite)
-            {
-                DrawSprite(camera, sprite, ppu);
-            }
-            else if (items[i].Label is { } label)
-            {
-                DrawLabel(camera, label, ppu);
-            }
+            return ScreenBox.Whole;
+        }
+
+        var (centre, size, rotation) = Place(_camera!, sprite);
+        return ScreenBox.Around(centre, size, rotation);
+    }
+
+    /// <summary>Draws item <paramref name="i"/>.</summary>
+    public void Draw(int i)
+    {
+        var item = _queue.Items[i];
+        if (item.Sprite is { } sprite)
+        {
+            DrawSprite(_camera!, sprite);
+        }
+        else
+        {
+            DrawLabel(_camera!, item.Label!);
         }
     }
 
@@ -51,41 +81,40 @@ public sealed class WorldDrawer(TextureCache textures, TextDrawer text)
         _queue.Collect(world);
         foreach (var item in _queue.Items)
         {
-            if (item.Sprite is { } sprite && Box(sprite, camera.PixelsPerUnit) is { } size)
+            if (item.Sprite is { } sprite && Place(camera, sprite).Size is { X: >= 0.5f, Y: >= 0.5f } size)
             {
                 textures.Prepaint(sprite.Sprite!.Name, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
             }
         }
     }
 
-    // The size a sprite is drawn at, in pixels; null when too small to see.
-    private static Vector2? Box(SpriteRenderer sprite, float ppu)
+    // Where a sprite is drawn: its centre and size in pixels and its turn.
+    private static (Vector2 Centre, Vector2 Size, float Rotation) Place(Camera camera, SpriteRenderer sprite)
     {
-        var scale = sprite.Transform.LossyScale;
-        var size = new Vector2(sprite.Size.X * scale.X, sprite.Size.Y * scale.Y) * ppu;
-        return size.X < 0.5f || size.Y < 0.5f ? null : size;
+        var t = sprite.Transform;
+        var scale = t.LossyScale;
+        var ppu = camera.PixelsPerUnit;
+        return (camera.WorldToScreen(t.Position), new Vector2(sprite.Size.X * scale.X * ppu, sprite.Size.Y * scale.Y * ppu), t.WorldRotationZ);
     }
 
-    private void DrawSprite(Camera camera, SpriteRenderer sprite, float ppu)
+    private void DrawSprite(Camera camera, SpriteRenderer sprite)
     {
-        if (Box(sprite, ppu) is not { } size)
+        var (centre, size, rotation) = Place(camera, sprite);
+        var (w, h) = (size.X, size.Y);
+        if (w < 0.5f || h < 0.5f)
         {
             return;
         }
 
-        var (w, h) = (size.X, size.Y);
-        var t = sprite.Transform;
-        var rotation = t.WorldRotationZ;
         var texture = textures.Get(sprite.Sprite!.Name, (int)MathF.Round(w), (int)MathF.Round(h));
-        var centre = camera.WorldToScreen(t.Position);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(centre.X, centre.Y, w, h);
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, TextDrawer.ToRaylib(sprite.Color));
     }
 
-    private void DrawLabel(Camera camera, TextLabel label, float ppu)
+    private void DrawLabel(Camera camera, TextLabel label)
     {
-        var px = label.FontSize * label.Transform.LossyScale.Y * ppu;
+        var px = label.FontSize * label.Transform.LossyScale.Y * camera.PixelsPerUnit;
         if (px < 3)
         {
             return;

@@ -16,6 +16,7 @@ namespace FreeCell.Desktop.Hosting;
 public sealed class DesktopHost
 {
     private volatile bool _quitRequested;
+    private WindowEvents? _events;
 
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
     public int Run(Options options)
@@ -73,6 +74,7 @@ public sealed class DesktopHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        using var events = _events = WindowEvents.Open();
 
         var icon = Task.Run(WindowIcon.Paint);
         using var game = starting.GetAwaiter().GetResult();
@@ -108,13 +110,13 @@ public sealed class DesktopHost
         try
         {
             game.ThrowIfSceneFailed();
-            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats, FirstShown);
+            var loop = new FrameLoop(world, drawer, textures, fonts, pointer, stats, events, FirstShown);
             loop.Run(options.Frames, () => _quitRequested);
             if (options.Screenshot is { } file)
             {
                 textures.Settle();
                 fonts.Settle();
-                drawer.Begin(world, Raylib.GetTime());
+                drawer.Begin(world, Raylib.GetTime(), whole: true, partial: false);
                 Raylib.EndDrawing();
                 WriteScreenshot(file, log);
             }
@@ -136,6 +138,7 @@ public sealed class DesktopHost
         }
 
         // Textures, fonts and sounds live in the window's graphics and audio context: free them first.
+        drawer.Dispose();
         textures.Dispose();
         fonts.Dispose();
         player?.GetAwaiter().GetResult().Dispose();
@@ -174,6 +177,7 @@ public sealed class DesktopHost
     {
         context.Cancel = true;
         _quitRequested = true;
+        _events?.Wake();
     }
 
     // Checked before the window opens, so a screenshot that cannot be written is a bad argument, not

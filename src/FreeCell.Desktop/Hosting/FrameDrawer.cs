@@ -5,15 +5,22 @@ using Raylib_cs;
 
 namespace FreeCell.Desktop.Hosting;
 
-/// <summary>Draws one frame: the table, the canvases over it, and the host's own notices on top.</summary>
-internal sealed class FrameDrawer(WorldDrawer worldDrawer, UiDrawer uiDrawer, TextDrawer text, SaveNotice notice)
+/// <summary>Draws one frame: the table, the canvases over it (see <see cref="FrameComposer"/>), and the host's own notices on top.</summary>
+internal sealed class FrameDrawer(FrameComposer composer, WorldDrawer worldDrawer, UiDrawer uiDrawer, TextDrawer text, SaveNotice notice)
+    : IDisposable
 {
-    /// <summary>What of the host's own drawing changes the picture at <paramref name="now"/> (mixed into the frame's fingerprint).</summary>
-    public ulong OverlayState(double now)
+    /// <summary>
+    /// What of the host's own drawing the picture shows at <paramref name="now"/> (a new saving
+    /// problem is taken in first): a number that changes when it does.
+    /// </summary>
+    public int NoticeState(double now)
     {
         notice.Follow(SaveController.Inst, now);
-        return notice.IsShown(now) ? 1UL + (ulong)notice.ProblemsSeen : 0UL;
+        return notice.IsShown(now) ? 1 + notice.ProblemsSeen : 0;
     }
+
+    /// <summary>Seconds from <paramref name="now"/> until the host's own drawing changes by itself (infinity: never).</summary>
+    public double NextChangeIn(double now) => notice.IsShown(now) ? notice.Until - now : double.PositiveInfinity;
 
     /// <summary>Starts painting the pictures the next frame of <paramref name="world"/> will draw (see <see cref="UiDrawer.Plan"/>).</summary>
     public void Plan(World world)
@@ -22,12 +29,21 @@ internal sealed class FrameDrawer(WorldDrawer worldDrawer, UiDrawer uiDrawer, Te
         uiDrawer.Plan(world);
     }
 
-    /// <summary>Begins the frame and draws it; the caller ends it (which shows it).</summary>
-    public void Begin(World world, double now)
+    /// <summary>
+    /// Begins the frame and draws it; the caller ends it and shows it. With <paramref name="whole"/>
+    /// nothing is kept from the frames before; with <paramref name="partial"/> only the box that
+    /// changed may be drawn: that box is returned (null: the whole window was drawn).
+    /// </summary>
+    public (int X, int Y, int W, int H)? Begin(World world, double now, bool whole, bool partial)
     {
         Raylib.BeginDrawing();
-        worldDrawer.Draw(world);
-        uiDrawer.Draw(world);
+        var shown = notice.IsShown(now);
+        var box = composer.Draw(world, whole, partial && !shown);
         notice.Draw(text, now);
+
+        return box;
     }
+
+    /// <inheritdoc />
+    public void Dispose() => composer.Dispose();
 }

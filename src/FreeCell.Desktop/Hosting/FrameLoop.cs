@@ -1,35 +1,44 @@
 using System.Diagnostics;
 using FreeCell.Desktop.Drawing;
+using FreeCell.Desktop.Hosting.X11;
 using FreeCell.Engine.Scene;
+using FreeCell.Engine.Timing;
 using Raylib_cs;
 
 namespace FreeCell.Desktop.Hosting;
 
 /// <summary>
-/// Runs the frames: input, the game's step, and a drawing only when the picture changed (a move,
-/// a tween, a new timer second, a resize, a finished texture or font size), so a table at rest costs next to
-/// nothing while a drag or an animation runs at 60 frames a second. Input is polled every 1/60 s
-/// in between. With a fixed frame count the loop runs unthrottled with a fixed 1/60 s step. When a
-/// scene loads, the window keeps the last frame until the new scene has started and its pictures
-/// are painted (a moment at most), so its first frame shows it whole.
+/// Runs the frames: input, the game's step, and a drawing only when the picture changed (the world
+/// marks every change; a resize, a finished texture or font size, the window shown again), so a
+/// table at rest costs next to nothing while a drag or an animation runs at 60 frames a second.
+/// While something moves, or the button is held, the loop runs every 1/60 s; at rest it waits for
+/// the next event of the window, or until the world has something due (the timer's next second, a
+/// hint, an ad, a solver's answer), and then catches up the time waited in steps the game's
+/// animations take. With a fixed frame count the loop runs unthrottled with a fixed 1/60 s step.
+/// When a scene loads, the window keeps the last frame until the new scene has started and its
+/// pictures are painted (a moment at most), so its first frame shows it whole.
 /// </summary>
-internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, FontLoader fonts, PointerInput pointer, FrameStats stats, Action firstShown)
+internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache textures, FontLoader fonts, PointerInput pointer,
+    FrameStats stats, WindowEvents? events, Action firstShown)
 {
     private const double Tick = 1.0 / 60.0;
-    // A window at rest is drawn again now and then, in case the desktop lost its picture.
-    private const double RefreshSeconds = 5.0;
+
     // The longest a new scene waits for its pictures before its frames are drawn anyway.
     private const double SceneHoldSeconds = 0.3;
-    private readonly FrameFingerprint _fingerprint = new();
+
+    // The longest wait for an event, so that a loop at rest still looks about now and then.
+    private const double MaxWaitSeconds = 10;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _away;
-    private ulong _drawnPrint;
-    private double _drawnAt = double.NegativeInfinity;
+    private bool _exposed;
+    private int _notice;
+    private long _drawnChanges = -1;
     private double _last;
     private double _next = double.NegativeInfinity;
     private int _loads = world.Scenes.LoadCount;
     private double _loadedAt = double.NegativeInfinity;
     private bool _planned;
+    private bool _whole;
 
     /// <summary>When the window last changed size (seconds since the loop began).</summary>
     public double ResizedAt { get; private set; }
@@ -42,16 +51,18 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
         while (!quit() && !Raylib.WindowShouldClose())
         {
             var now = _clock.Elapsed.TotalSeconds;
-            var dt = fixedStep ? (float)Tick : (float)(now - _last);
+            var dt = fixedStep ? Tick : now - _last;
             _last = now;
             var sizeVersion = world.Screen.SizeVersion;
             world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (world.Screen.SizeVersion != sizeVersion)
+            var resized = world.Screen.SizeVersion != sizeVersion;
+            if (resized)
             {
                 ResizedAt = now;
             }
 
             var refocused = FollowFocus();
+            CatchUp(ref dt);
             pointer.Read(world.Input, _away);
             KeyInput.Read(world.Input, out var quitKey);
             if (quitKey)
@@ -59,19 +70,23 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
                 break; // Ctrl+Q: as the window's close button, before the frame's other keys act
             }
 
-            world.Step(dt);
+            world.Step((float)dt);
             var uploaded = textures.Update(now) | fonts.Update(now);
-            var print = _fingerprint.Of(world) ^ drawer.OverlayState(now);
-            var draw = (print != _drawnPrint || uploaded || refocused || now - _drawnAt >= RefreshSeconds) && !HoldForScene(now);
-            double work;
+            var notice = drawer.NoticeState(now);
+            _whole |= uploaded || refocused || resized || _exposed || notice != _notice;
+            var whole = _whole;
+            var work = 0.0;
+            var draw = (whole || world.Changes != _drawnChanges) && !HoldForScene(now);
             if (draw)
             {
-                _drawnPrint = print;
-                _drawnAt = now;
-                drawer.Begin(world, now);
+                _exposed = false;
+                _whole = false;
+                _notice = notice;
+                _drawnChanges = world.Changes;
+                var box = drawer.Begin(world, now, whole, partial: events is { ShowsParts: true });
                 work = _clock.Elapsed.TotalSeconds - now;
                 WaitForTick(fixedStep);
-                Raylib.EndDrawing();
+                Show(box);
                 if (stats.Shown(textures.Shortfall > fonts.Shortfall ? textures.Shortfall : fonts.Shortfall))
                 {
                     firstShown();
@@ -83,8 +98,16 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
             else
             {
                 work = _clock.Elapsed.TotalSeconds - now;
-                WaitForTick(fixedStep);
-                Raylib.PollInputEvents();
+                if (fixedStep || Moving())
+                {
+                    WaitForTick(fixedStep);
+                }
+                else
+                {
+                    WaitForEvent(now);
+                }
+
+                PollEvents();
             }
 
             stats.Count(now, draw, work);
@@ -93,6 +116,59 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
                 break;
             }
         }
+    }
+
+    // After a wait the time passed is run in steps no longer than the animations take, with no
+    // input (it came at the end), so that routines and delayed calls keep the real time.
+    private void CatchUp(ref double dt)
+    {
+        while (dt > GameTime.MaxDeltaTime)
+        {
+            world.Input.ClearTouch();
+            world.Step(GameTime.MaxDeltaTime);
+            dt -= GameTime.MaxDeltaTime;
+        }
+    }
+
+    // Something goes on that needs the next frame whether input comes or not (a frame held back
+    // for a new scene's pictures is one).
+    private bool Moving() => _whole || world.Changes != _drawnChanges || pointer.Held || textures.Busy || fonts.Busy || world.IdleFor < Tick;
+
+    // Waits for input, a wake or the world's next due moment.
+    private void WaitForEvent(double now)
+    {
+        var wait = Math.Min(world.IdleFor, drawer.NextChangeIn(now));
+        if (events is null)
+        {
+            // No window connection to wait on: the input is polled every 1/60 s.
+            WaitForTick(false);
+            return;
+        }
+
+        events.Wait(Math.Min(wait, MaxWaitSeconds));
+        _next = _clock.Elapsed.TotalSeconds;
+    }
+
+    // Shows the drawn frame: the box alone when only that was drawn, else the whole back buffer.
+    private void Show((int X, int Y, int W, int H)? box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (box is { } b && events is not null)
+        {
+            events.ShowPart(b.X, b.Y, b.W, b.H, world.Screen.Height);
+        }
+        else
+        {
+            Raylib.SwapScreenBuffer();
+        }
+
+        PollEvents();
+    }
+
+    private void PollEvents()
+    {
+        _exposed |= events?.TakeExposed() == true;
+        Raylib.PollInputEvents();
     }
 
     // A scene loaded in this step has not started (nothing is laid out): no frame. One step later

@@ -30,7 +30,9 @@ internal sealed class GameStart : IDisposable
         Textures = new TextureCache();
         var text = new TextDrawer(Fonts);
         var notice = new SaveNotice(folder.Problem is null ? null : $"Progress cannot be saved: the folder {folder.Path} cannot be written.");
-        Drawer = new FrameDrawer(new WorldDrawer(Textures, text), new UiDrawer(Textures, text), text, notice);
+        var table = new WorldDrawer(Textures, text);
+        var ui = new UiDrawer(Textures, text);
+        Drawer = new FrameDrawer(new FrameComposer(table, ui, Textures, Fonts), table, ui, text, notice);
 
         var platform = new DesktopPlatform(folder.Path, options.Language, log);
         Services = new DesktopServices(folder.Path, options.NoAds, log);

@@ -20,6 +20,9 @@ internal sealed class PointerInput : IDisposable
     private bool _wasHere;
     private Vector2 _last;
 
+    /// <summary>The button is held (a touch goes on).</summary>
+    public bool Held => _touching;
+
     /// <summary>Sets this frame's touch from the mouse; <paramref name="away"/> is a minimised or unfocused window.</summary>
     public void Read(InputState input, bool away)
     {

@@ -48,6 +48,9 @@ internal sealed class SaveNotice
         }
     }
 
+    /// <summary>When the notice goes, once it is shown (seconds since start).</summary>
+    public double Until => _until;
+
     /// <summary>Whether the notice is on screen at <paramref name="now"/> (seconds since start).</summary>
     public bool IsShown(double now) => _message is not null && now < _until;
 

@@ -34,6 +34,19 @@ internal static partial class Xlib
     public static partial int XPending(nint display);
 
     [LibraryImport(X11)]
+    public static partial int XEventsQueued(nint display, int mode);
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static unsafe partial bool XCheckTypedEvent(nint display, int type, XEvent* e);
+
+    [LibraryImport(X11)]
+    public static partial int XConnectionNumber(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(X11)]
     public static unsafe partial int XNextEvent(nint display, XEvent* e);
 
     [LibraryImport(X11)]
