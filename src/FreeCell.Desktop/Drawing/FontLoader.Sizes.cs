@@ -57,6 +57,18 @@ public sealed partial class FontLoader
     /// <summary>Sizes are asked for or rasterised, or the first ones are not in: work for the next passes of the loop.</summary>
     internal bool Busy => !TextReady || _pending.Count > 0 || _wanted.Count > 0;
 
+    /// <summary>When (seconds, as <see cref="Update"/> is given them) a size no longer drawn will be freed; infinity when none waits.</summary>
+    internal double NextSweep { get; private set; } = double.PositiveInfinity;
+
+    /// <summary>Drawn frames so far.</summary>
+    internal long Draws => _draw;
+
+    /// <summary>
+    /// Sizes drawn in this drawn frame or later may still be on screen without being drawn again
+    /// (a frame keeps what did not change): they are not freed. Unset: the last drawn frame's only.
+    /// </summary>
+    internal long KeptSince { get; set; } = long.MaxValue;
+
     /// <summary>How far the text of the frame being drawn fell short so far (benchmarks).</summary>
     internal Shortfall Shortfall { get; private set; }
 
@@ -309,6 +321,7 @@ public sealed partial class FontLoader
     private void Sweep()
     {
         _unused.Clear();
+        NextSweep = double.PositiveInfinity;
         foreach (var bold in (ReadOnlySpan<bool>)[false, true])
         {
             var latest = long.MinValue;
@@ -322,9 +335,16 @@ public sealed partial class FontLoader
 
             foreach (var (key, loaded) in _fonts)
             {
-                if (key.Bold == bold && loaded.LastDraw < latest && _now - loaded.LastUsed > KeepSeconds)
+                if (key.Bold == bold && loaded.LastDraw < latest && loaded.LastDraw < KeptSince)
                 {
-                    _unused.Add(key);
+                    if (_now - loaded.LastUsed > KeepSeconds)
+                    {
+                        _unused.Add(key);
+                    }
+                    else
+                    {
+                        NextSweep = Math.Min(NextSweep, loaded.LastUsed + KeepSeconds + SweepSeconds);
+                    }
                 }
             }
         }

@@ -23,6 +23,7 @@ public sealed unsafe class FrameComposer : IDisposable
     private readonly FontLoader _fonts;
     private RenderTexture2D _base;
     private int _baseCount;
+    private long _baseFrom = long.MaxValue;
 
     /// <summary>A composer over the two drawers, which draw from <paramref name="textures"/> and <paramref name="fonts"/>.</summary>
     public FrameComposer(WorldDrawer worldDrawer, UiDrawer uiDrawer, TextureCache textures, FontLoader fonts)
@@ -90,6 +91,10 @@ public sealed unsafe class FrameComposer : IDisposable
             _baseCount = 0;
         }
 
+        // The pictures and fonts drawn into the base stay in use while it is shown.
+        _baseFrom = _baseCount == 0 ? long.MaxValue : _baseFrom;
+        _textures.KeptSince = _baseFrom;
+        _fonts.KeptSince = _baseFrom;
         _changes.Shown(world.Changes);
         return damage;
     }
@@ -135,6 +140,7 @@ public sealed unsafe class FrameComposer : IDisposable
         if (_baseCount == 0)
         {
             Raylib.ClearBackground(_worldDrawer.Background);
+            _baseFrom = Math.Min(_textures.Draws, _fonts.Draws);
         }
 
         for (var i = _baseCount; i < upTo; i++)

@@ -68,6 +68,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>How far the frame being drawn fell short so far (benchmarks).</summary>
     internal Shortfall Shortfall => _shortfall;
 
+    /// <summary>Drawn frames so far.</summary>
+    internal long Draws => _draw;
+
+    /// <summary>
+    /// Sizes drawn in this drawn frame or later may still be on screen without being drawn again
+    /// (a frame keeps what did not change): they are not freed. Unset: the last drawn frame's only.
+    /// </summary>
+    internal long KeptSince { get; set; } = long.MaxValue;
+
+    /// <summary>When (seconds, as <see cref="Update"/> is given them) a size no longer drawn will be freed; infinity when none waits.</summary>
+    internal double NextSweep { get; private set; } = double.PositiveInfinity;
+
     /// <summary>Sizes are asked for or painted: the cache has work for the next passes of the loop.</summary>
     internal bool Busy => _pending.Count > 0 || _wanted.Count > 0 || _firstPaints.Count > 0;
 
@@ -272,6 +284,7 @@ public sealed class TextureCache : IDisposable
     private void Sweep()
     {
         _unused.Clear();
+        NextSweep = double.PositiveInfinity;
         foreach (var (name, sizes) in _sizes)
         {
             var latest = long.MinValue;
@@ -283,9 +296,16 @@ public sealed class TextureCache : IDisposable
             foreach (var (w, h) in sizes)
             {
                 var entry = _textures[(name, w, h)];
-                if (entry.LastDraw < latest && _now - entry.LastUsed > KeepSeconds)
+                if (entry.LastDraw < latest && entry.LastDraw < KeptSince)
                 {
-                    _unused.Add((name, w, h));
+                    if (_now - entry.LastUsed > KeepSeconds)
+                    {
+                        _unused.Add((name, w, h));
+                    }
+                    else
+                    {
+                        NextSweep = Math.Min(NextSweep, entry.LastUsed + KeepSeconds + SweepSeconds);
+                    }
                 }
             }
         }

@@ -28,6 +28,11 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
 
     // The longest wait for an event, so that a loop at rest still looks about now and then.
     private const double MaxWaitSeconds = 10;
+
+    // After an event the loop runs every 1/60 s for a moment: what the event starts may show only
+    // in the next frames (a click too fast for the window library is found by the raw-click
+    // watcher, on a connection of its own, a frame later).
+    private const double LivelySeconds = 0.25;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _away;
     private bool _exposed;
@@ -39,6 +44,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
     private double _loadedAt = double.NegativeInfinity;
     private bool _planned;
     private bool _whole;
+    private double _livelyUntil;
 
     /// <summary>When the window last changed size (seconds since the loop began).</summary>
     public double ResizedAt { get; private set; }
@@ -132,12 +138,15 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
 
     // Something goes on that needs the next frame whether input comes or not (a frame held back
     // for a new scene's pictures is one).
-    private bool Moving() => _whole || world.Changes != _drawnChanges || pointer.Held || textures.Busy || fonts.Busy || world.IdleFor < Tick;
+    private bool Moving() => _whole || world.Changes != _drawnChanges || _clock.Elapsed.TotalSeconds < _livelyUntil || pointer.Held
+        || textures.Busy || fonts.Busy || world.IdleFor < Tick;
 
     // Waits for input, a wake or the world's next due moment.
     private void WaitForEvent(double now)
     {
-        var wait = Math.Min(world.IdleFor, drawer.NextChangeIn(now));
+        // The caches free the sizes no frame draws any more a second after their last use.
+        var sweep = Math.Min(textures.NextSweep, fonts.NextSweep) - now;
+        var wait = Math.Min(Math.Min(world.IdleFor, drawer.NextChangeIn(now)), sweep);
         if (events is null)
         {
             // No window connection to wait on: the input is polled every 1/60 s.
@@ -145,8 +154,12 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
             return;
         }
 
-        events.Wait(Math.Min(wait, MaxWaitSeconds));
+        var woken = events.Wait(Math.Min(wait, MaxWaitSeconds));
         _next = _clock.Elapsed.TotalSeconds;
+        if (woken)
+        {
+            _livelyUntil = _next + LivelySeconds;
+        }
     }
 
     // Shows the drawn frame: the box alone when only that was drawn, else the whole back buffer.

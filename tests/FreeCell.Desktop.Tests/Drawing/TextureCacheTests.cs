@@ -68,6 +68,31 @@ public sealed class TextureCacheTests : IDisposable
         Assert.All(Names, n => Assert.Equal([(200, 300)], _cache.Sizes[n]));
     }
 
+    [Fact]
+    public void A_size_drawn_into_a_kept_frame_stays_while_that_frame_is_shown()
+    {
+        // The table is drawn once at 100x150 into the kept part of the frame; then only a card of
+        // the same picture at another size is drawn, frame after frame, for two seconds.
+        Draw(100, 150, seconds: 0.5);
+        _cache.KeptSince = _cache.Draws - 1;
+        Draw(200, 300, seconds: 0.5);
+        for (var t = 0.0; t < 2; t += Frame)
+        {
+            Step(() => _cache.Get("table", 200, 300));
+        }
+
+        Assert.Equal([(100, 150), (200, 300)], _cache.Sizes["table"]);
+
+        // Once nothing is kept, the size no frame draws goes.
+        _cache.KeptSince = long.MaxValue;
+        for (var t = 0.0; t < 2; t += Frame)
+        {
+            Step(() => _cache.Get("table", 200, 300));
+        }
+
+        Assert.Equal([(200, 300)], _cache.Sizes["table"]);
+    }
+
     public void Dispose() => _cache.Dispose();
 
     private Image Paint(string name, int w, int h)

@@ -74,23 +74,33 @@ internal sealed unsafe partial class WindowEvents : IDisposable
         _ = Write(_wake, &one, 8);
     }
 
-    /// <summary>Waits until an event reaches the window's connection, <see cref="Wake"/> is called, or <paramref name="seconds"/> pass.</summary>
-    public void Wait(double seconds)
+    /// <summary>
+    /// Waits until an event reaches the window's connection, <see cref="Wake"/> is called, or
+    /// <paramref name="seconds"/> pass; true when an event came.
+    /// </summary>
+    public bool Wait(double seconds)
     {
         if (Xlib.XEventsQueued(_display, QueuedAfterReading) > 0)
         {
-            return;
+            return true;
         }
 
         var fds = stackalloc PollFd[2];
         fds[0] = new PollFd { Fd = _connection, Events = PollIn };
         fds[1] = new PollFd { Fd = _wake, Events = PollIn };
         var ms = (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, int.MaxValue);
-        if (Poll(fds, 2, ms) > 0 && (fds[1].Revents & PollIn) != 0)
+        if (Poll(fds, 2, ms) <= 0)
+        {
+            return false;
+        }
+
+        if ((fds[1].Revents & PollIn) != 0)
         {
             ulong count;
             _ = Read(_wake, &count, 8);
         }
+
+        return (fds[0].Revents & PollIn) != 0;
     }
 
     /// <summary>
