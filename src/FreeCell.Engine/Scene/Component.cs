@@ -11,6 +11,7 @@ namespace FreeCell.Engine.Scene;
 public abstract class Component
 {
     private SceneObject? _gameObject;
+    private bool _enabled = true;
 
     /// <summary>The object this component is on.</summary>
     public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not on an object.");
@@ -20,8 +21,6 @@ public abstract class Component
 
     /// <summary>The world the object lives in.</summary>
     public World World => GameObject.World;
-
-    private bool _enabled = true;
 
     /// <summary>A disabled component gets no frame steps (and draws nothing).</summary>
     public bool Enabled

@@ -59,6 +59,18 @@ public sealed class FrameChangesTests : IDisposable
     }
 
     [Fact]
+    public void A_table_at_rest_is_due_at_the_timer_s_next_second_and_an_open_menu_not_soon()
+    {
+        _host.Step();
+        var toNext = MathF.Floor(Main.GameTime) + 1 - Main.GameTime;
+        Assert.Equal(toNext, World.IdleFor, 3);
+
+        _host.Press(InputAction.Menu);
+        _host.StepSeconds(1f);
+        Assert.True(World.IdleFor > 1, $"the menu at rest is due in {World.IdleFor} s");
+    }
+
+    [Fact]
     public void The_next_second_of_the_timer_is_drawn_alone_in_a_box_around_the_timer()
     {
         var before = World.Changes;
