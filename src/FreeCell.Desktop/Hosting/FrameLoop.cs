@@ -45,6 +45,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
     private bool _planned;
     private bool _whole;
     private double _livelyUntil;
+    private bool _waited;
 
     /// <summary>When the window last changed size (seconds since the loop began).</summary>
     public double ResizedAt { get; private set; }
@@ -81,7 +82,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
             var notice = drawer.NoticeState(now);
             _whole |= uploaded || refocused || resized || _exposed || notice != _notice;
             var whole = _whole;
-            var work = 0.0;
+            double work;
             var draw = (whole || world.Changes != _drawnChanges) && !HoldForScene(now);
             if (draw)
             {
@@ -124,10 +125,17 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
         }
     }
 
-    // After a wait the time passed is run in steps no longer than the animations take, with no
-    // input (it came at the end), so that routines and delayed calls keep the real time.
+    // After a wait for an event the time passed is run in steps no longer than the animations
+    // take, with no input (it came at the end), so that routines and delayed calls keep the real
+    // time. Only then: a stall while something moves stays one capped step, so no card leaps.
     private void CatchUp(ref double dt)
     {
+        if (!_waited)
+        {
+            return;
+        }
+
+        _waited = false;
         while (dt > GameTime.MaxDeltaTime)
         {
             world.Input.ClearTouch();
@@ -155,6 +163,7 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
         }
 
         var woken = events.Wait(Math.Min(wait, MaxWaitSeconds));
+        _waited = true;
         _next = _clock.Elapsed.TotalSeconds;
         if (woken)
         {
