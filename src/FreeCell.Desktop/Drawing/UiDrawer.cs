@@ -15,7 +15,6 @@ namespace FreeCell.Desktop.Drawing;
 public sealed class UiDrawer(TextureCache textures, TextDrawer text)
 {
     private readonly UiQueue _queue = new();
-    private (int X, int Y, int W, int H)? _outer;
 
     /// <summary>How many items the last <see cref="Collect"/> found.</summary>
     public int Count => _queue.Items.Count;
@@ -27,10 +26,7 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
     public Component Source(int i) => _queue.Items[i].Image is { } image ? image : _queue.Items[i].Text!;
 
     /// <summary>The scissor box the caller draws in (null: none); a masked item draws in its part of it.</summary>
-    internal (int X, int Y, int W, int H)? Outer
-    {
-        set => _outer = value;
-    }
+    internal (int X, int Y, int W, int H)? Outer { get; set; }
 
     /// <summary>The screen box item <paramref name="i"/> covers (the whole screen when not known).</summary>
     public Rectangle Box(int i)
@@ -102,9 +98,7 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
         {
             if (item.Image is { RadialFill: false } image && item.Clip is null)
             {
-                var (min, max) = item.Rect.CanvasRect;
-                var a = item.Canvas.ToScreen(new Vector2(min.X, max.Y));
-                var b = item.Canvas.ToScreen(new Vector2(max.X, min.Y));
+                var (a, b) = Corners(item);
                 if (Box(image, ref a, b) is { } size)
                 {
                     textures.Prepaint(image.Sprite!.Name, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
@@ -120,7 +114,7 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
         var b = canvas.ToScreen(new Vector2(clip.Max.X, clip.Min.Y));
         int x = (int)MathF.Round(a.X), y = (int)MathF.Round(a.Y);
         int x1 = (int)MathF.Round(b.X), y1 = (int)MathF.Round(b.Y);
-        if (_outer is { } outer)
+        if (Outer is { } outer)
         {
             (x, y) = (Math.Max(x, outer.X), Math.Max(y, outer.Y));
             (x1, y1) = (Math.Min(x1, outer.X + outer.W), Math.Min(y1, outer.Y + outer.H));
@@ -137,7 +131,7 @@ public sealed class UiDrawer(TextureCache textures, TextDrawer text)
 
     private void EndClip()
     {
-        if (_outer is { } outer)
+        if (Outer is { } outer)
         {
             Raylib.BeginScissorMode(outer.X, outer.Y, outer.W, outer.H);
         }

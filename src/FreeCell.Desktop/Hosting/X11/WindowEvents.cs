@@ -17,7 +17,7 @@ internal sealed unsafe partial class WindowEvents : IDisposable
     private readonly nint _display;
     private readonly nint _drawable;
     private readonly int _connection;
-    private readonly int _wake;
+    private int _wake;
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copySubBuffer;
 
     private WindowEvents(nint display, nint drawable, int wake, nint copySubBuffer)
@@ -71,7 +71,11 @@ internal sealed unsafe partial class WindowEvents : IDisposable
     public void Wake()
     {
         ulong one = 1;
-        _ = Write(_wake, &one, 8);
+        var wake = Volatile.Read(ref _wake);
+        if (wake >= 0)
+        {
+            _ = Write(wake, &one, 8);
+        }
     }
 
     /// <summary>
@@ -127,7 +131,14 @@ internal sealed unsafe partial class WindowEvents : IDisposable
     public void ShowPart(int x, int y, int w, int h, int windowHeight) => _copySubBuffer(_display, _drawable, x, windowHeight - y - h, w, h);
 
     /// <inheritdoc />
-    public void Dispose() => _ = Close(_wake);
+    public void Dispose()
+    {
+        var wake = Interlocked.Exchange(ref _wake, -1);
+        if (wake >= 0)
+        {
+            _ = Close(wake);
+        }
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd
