@@ -62,7 +62,12 @@ measure() {
   t1=$(date +%s.%N); c1=$(cpu_ticks $pid)
   [ -z "${mover:-}" ] || { kill "$mover"; wait "$mover" 2>/dev/null || true; mover=; xdotool mouseup 1; }
   kill -TERM $pid
-  xdotool mousemove --window "$wid" 5 5 mousemove --window "$wid" 9 9 2>/dev/null || true # wakes a loop that waits for events
+  # A loop that waits for events quits at the next one: the pointer moves until it is gone.
+  for _ in $(seq 50); do
+    kill -0 $pid 2>/dev/null || break
+    xdotool mousemove --window "$wid" $((5 + RANDOM % 50)) 5 2>/dev/null || true
+    sleep 0.1
+  done
   wait $pid || true
   # The report lists the frames drawn in each second; take the $seconds full seconds before the last one.
   frames=$(grep '^Frames:' "$work/$name.log" | sed 's/.*each second://' |
