@@ -27,6 +27,9 @@ internal sealed class FrameChanges(WorldDrawer worldDrawer, UiDrawer uiDrawer)
     /// <summary>The first of them that the last frame did not show as it is now (<see cref="Count"/>: none).</summary>
     public int FirstChanged { get; private set; }
 
+    /// <summary>Whether every item is as the last frame showed it (what changed is not on screen).</summary>
+    public bool Unchanged => !AllChanged && FirstChanged == _items.Count && _items.Count == _shown.Count;
+
     /// <summary>Whether nothing of the last frame holds: the window, the camera or its view changed, or there was none.</summary>
     public bool AllChanged { get; private set; }
 
@@ -67,7 +70,8 @@ internal sealed class FrameChanges(WorldDrawer worldDrawer, UiDrawer uiDrawer)
     /// <summary>
     /// The box (window pixels) the changed items cover, where the last frame drew them and where
     /// they are now, when it covers at most <paramref name="share"/> of the window and no item
-    /// came, went or changed places; null when the whole window is to be drawn.
+    /// came, went or changed places (an empty box when the changed items cover nothing); null
+    /// when the whole window is to be drawn.
     /// </summary>
     public (int X, int Y, int W, int H)? Damage(float share)
     {
@@ -92,12 +96,12 @@ internal sealed class FrameChanges(WorldDrawer worldDrawer, UiDrawer uiDrawer)
         }
 
         var (w, h) = _size;
-        if (box.Width <= 0 || box.Height <= 0 || box.Width * box.Height > w * h * share)
+        if (box.Width <= 0 || box.Height <= 0)
         {
-            return null;
+            return default((int, int, int, int));
         }
 
-        return ScreenBox.Pixels(box, w, h);
+        return box.Width * box.Height > w * h * share ? null : ScreenBox.Pixels(box, w, h);
     }
 
     /// <summary>The box item <paramref name="i"/> covered when it was last drawn.</summary>

@@ -36,7 +36,7 @@ public sealed unsafe class FrameComposer : IDisposable
     /// Draws the frame of <paramref name="world"/> into the back buffer (between BeginDrawing and
     /// the present). With <paramref name="whole"/> nothing is kept from the frames before. With
     /// <paramref name="partial"/> the frame may be drawn only where it changed: the box returned
-    /// (null: the whole window was drawn).
+    /// (null: the whole window was drawn; an empty box: nothing on screen changed, nothing was drawn).
     /// </summary>
     public (int X, int Y, int W, int H)? Draw(World world, bool whole, bool partial)
     {
@@ -46,11 +46,23 @@ public sealed unsafe class FrameComposer : IDisposable
         }
 
         _changes.Collect(world);
+        if (_changes.Unchanged)
+        {
+            _changes.Shown(world.Changes);
+            return default((int, int, int, int));
+        }
+
         var first = _changes.FirstChanged;
         var count = _changes.Count;
         var w = world.Screen.Width;
         var h = world.Screen.Height;
         var damage = partial ? _changes.Damage(PartialShare) : null;
+        if (damage is { W: 0 } or { H: 0 })
+        {
+            _changes.Shown(world.Changes);
+            return damage;
+        }
+
         EnsureBase(w, h);
         if (first < _baseCount || _changes.AllChanged)
         {

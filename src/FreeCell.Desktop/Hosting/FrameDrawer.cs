@@ -32,7 +32,8 @@ internal sealed class FrameDrawer(FrameComposer composer, WorldDrawer worldDrawe
     /// <summary>
     /// Begins the frame and draws it; the caller ends it and shows it. With <paramref name="whole"/>
     /// nothing is kept from the frames before; with <paramref name="partial"/> only the box that
-    /// changed may be drawn: that box is returned (null: the whole window was drawn).
+    /// changed may be drawn: that box is returned (null: the whole window was drawn; an empty box:
+    /// nothing on screen changed).
     /// </summary>
     public (int X, int Y, int W, int H)? Begin(World world, double now, bool whole, bool partial)
     {

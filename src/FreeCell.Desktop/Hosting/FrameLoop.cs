@@ -92,15 +92,26 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
                 _drawnChanges = world.Changes;
                 var box = drawer.Begin(world, now, whole, partial: events is { ShowsParts: true });
                 work = _clock.Elapsed.TotalSeconds - now;
-                WaitForTick(fixedStep);
-                Show(box);
-                if (stats.Shown(textures.Shortfall > fonts.Shortfall ? textures.Shortfall : fonts.Shortfall))
-                {
-                    firstShown();
-                }
 
-                textures.EndDraw();
-                fonts.EndDraw();
+                // What changed may not be on screen: then nothing was drawn, and nothing is shown.
+                draw = box is not { } b || (b.W > 0 && b.H > 0);
+                if (draw)
+                {
+                    WaitForTick(fixedStep);
+                    Show(box);
+                    if (stats.Shown(textures.Shortfall > fonts.Shortfall ? textures.Shortfall : fonts.Shortfall))
+                    {
+                        firstShown();
+                    }
+
+                    textures.EndDraw();
+                    fonts.EndDraw();
+                }
+                else
+                {
+                    WaitForTick(fixedStep);
+                    PollEvents();
+                }
             }
             else
             {

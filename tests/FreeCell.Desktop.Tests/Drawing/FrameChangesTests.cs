@@ -159,6 +159,18 @@ public sealed class FrameChangesTests : IDisposable
     }
 
     [Fact]
+    public void A_change_to_what_is_not_on_screen_leaves_the_frame_as_it_was()
+    {
+        // The timer of the other window shape (its canvas is switched off) is set as well.
+        var hidden = Main.IsVertical ? Main.TimerTextHorizontal : Main.TimerText;
+        var before = World.Changes;
+        hidden.SetPlain("99:99");
+        Assert.NotEqual(before, World.Changes);
+        _changes.Collect(World);
+        Assert.True(_changes.Unchanged);
+    }
+
+    [Fact]
     public void Collecting_a_frame_and_finding_its_changes_allocates_nothing()
     {
         // Steady state: code that allocates does so in every round. A single round can see a
