@@ -8,6 +8,7 @@ using FreeCell.Engine.Testing;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Scenes;
+using FreeCell.Game.Solving;
 using FreeCell.Game.Table;
 using Raylib_cs;
 
@@ -34,6 +35,16 @@ public sealed class FrameChangesTests : IDisposable
         SaveController.Inst!.PlayerData.PrivacyPolicyAccepted = true;
         SaveController.Inst.PlayerData.PrivacyPolicyDecided = true;
         _host.StepSeconds(3f);
+
+        // The solver's answer comes from a thread of its own: the table is at rest once it is shown.
+        var indicator = _host.World.FindComponent<SolutionIndicator>()!;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (indicator.ShownKey is "-" or "SolverThinking" && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            _host.Step();
+        }
+
         var textures = new TextureCache(static (_, _, _) => default, static _ => default, static _ => { });
         var text = new TextDrawer(new FontLoader());
         _changes = new FrameChanges(new WorldDrawer(textures, text), new UiDrawer(textures, text));

@@ -32,8 +32,9 @@ public class FrameWindowTests
         });
         using var session = new WindowSession(game.DataDir);
 
-        // The clock's next second changes the timer's box, and nothing else.
-        session.Do("sleep 3");
+        // The clock's next second changes the timer's box, and nothing else (once the winnable
+        // label has its answer: the solver searches for up to 3 s).
+        session.Do("sleep 4.5");
         var rest = session.Grab();
         session.Do("sleep 1.2");
         var second = session.Grab();
