@@ -249,9 +249,13 @@ public sealed class World
         Input.EndFrame();
     }
 
-    /// <summary>Tells every component that the app was paused (true) or resumed (false).</summary>
+    /// <summary>
+    /// Tells every component that the app was paused (true) or resumed (false); game time stands
+    /// still from now until the resume.
+    /// </summary>
     public void Pause(bool paused)
     {
+        Time.Paused = paused;
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {

@@ -3,6 +3,8 @@ namespace FreeCell.Engine.Timing;
 /// <summary>
 /// Frame time, game time and real time. The game's frame time is capped so that a long stall does
 /// not fling a tween or a wait; real time, and the frame's real duration, keep the true elapsed time.
+/// While the app is paused (minimised, or the window lost focus) game time stands still, as on a
+/// device where a paused app runs nothing: tweens, game-time waits and delayed calls wait for it.
 /// </summary>
 public sealed class GameTime
 {
@@ -46,6 +48,9 @@ public sealed class GameTime
     /// </summary>
     public void WakeWithin(double seconds) => NextWake = Math.Min(NextWake, Math.Max(0, seconds));
 
+    /// <summary>The app is paused: frames still run (and real time goes on), but no game time passes.</summary>
+    public bool Paused { get; internal set; }
+
     internal void Advance(float realDelta)
     {
         NextWake = double.PositiveInfinity;
@@ -56,7 +61,7 @@ public sealed class GameTime
 
         RealtimeSinceStartup += realDelta;
         RealDeltaTime = realDelta;
-        DeltaTime = MathF.Min(realDelta, MaxDeltaTime);
+        DeltaTime = Paused ? 0 : MathF.Min(realDelta, MaxDeltaTime);
         Time += DeltaTime;
         FrameCount++;
     }

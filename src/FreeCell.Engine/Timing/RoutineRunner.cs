@@ -3,7 +3,10 @@ using FreeCell.Engine.Scene;
 
 namespace FreeCell.Engine.Timing;
 
-/// <summary>Runs routines that wait and resume, and delayed calls, between frames.</summary>
+/// <summary>
+/// Runs routines that wait and resume, and delayed calls, between frames; none of them while the
+/// app is paused, as on a device where a paused app runs nothing.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
@@ -92,6 +95,11 @@ public sealed class RoutineRunner
     internal void Run()
     {
         var time = _time;
+        if (time.Paused)
+        {
+            return;
+        }
+
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {

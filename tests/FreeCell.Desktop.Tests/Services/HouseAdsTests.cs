@@ -125,6 +125,24 @@ public sealed class HouseAdsTests
     private static SceneObject? FindObject(Transform t, string name) =>
         t.GameObject.Name == name ? t.GameObject : t.Children.Select(c => FindObject(c, name)).FirstOrDefault(o => o is not null);
 
+    [Fact]
+    public void The_rewarded_video_stands_still_while_the_app_is_paused_and_still_needs_its_whole_length()
+    {
+        Ready();
+        _ads.ShowRewardedVideo();
+        Run(2);
+        _world.Pause(true);
+        Run(30);
+        Assert.Single(_world.Canvases);
+        Assert.DoesNotContain("rewarded completed", _events);
+
+        _world.Pause(false);
+        Run(2.8f);
+        Assert.DoesNotContain("rewarded completed", _events);
+        Run(0.4f);
+        Assert.Equal(["rewarded shown", "rewarded completed", "rewarded dismissed"], _events.Skip(2));
+    }
+
     private void Ready()
     {
         _ads.Start(new AdConfiguration());

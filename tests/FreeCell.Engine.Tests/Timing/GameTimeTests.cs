@@ -42,6 +42,39 @@ public sealed class GameTimeTests
     }
 
     [Fact]
+    public void WhileTheAppIsPausedNoGameTimePassesAndNoTweenRoutineOrDelayedCallRuns()
+    {
+        var host = Hosts.Empty();
+        var world = host.World;
+        var card = world.CreateObject("card").AddComponent<Probe>();
+        world.Tweens.Move(card.Transform, new Vector3(10, 0, 0), 1f);
+        var gameWait = card.StartRoutine(Wait(new WaitForSeconds(0.5f)));
+        var realWait = card.StartRoutine(Wait(new WaitForSecondsRealtime(0.5f)));
+        var called = false;
+        card.Invoke(() => called = true, 0.5f);
+        host.Step(1, 0.05f);
+        var x = card.Transform.Position.X;
+
+        world.Pause(true);
+        var everyFrame = card.StartRoutine(Wait(null!));
+        host.Step(100, 0.05f);
+
+        Assert.Equal(0.05f, world.Time.Time, 1e-6f);
+        Assert.Equal(0f, world.Time.DeltaTime);
+        Assert.Equal(5.05, world.Time.RealtimeSinceStartup, 1e-4);
+        Assert.Equal(x, card.Transform.Position.X);
+        Assert.False(gameWait.Finished || realWait.Finished || everyFrame.Finished || called);
+
+        world.Pause(false);
+        host.Step(1, 0.05f);
+        Assert.True(everyFrame.Finished && realWait.Finished);
+        Assert.False(gameWait.Finished || called);
+        host.Step(9, 0.05f);
+        Assert.True(gameWait.Finished && called);
+        Assert.True(card.Transform.Position.X > x);
+    }
+
+    [Fact]
     public void LongStallDoesNotFlingATweenOrAGameTimeWait()
     {
         var host = Hosts.Empty();

@@ -125,6 +125,7 @@ public class AdControllerTests
         var fake = host.Host.Ads;
         Ads.Init();
         host.Host.World.Pause(true);
+        host.Host.World.Pause(false);
         Assert.Empty(fake.Calls);
 
         fake.InitializesOnStart = true;

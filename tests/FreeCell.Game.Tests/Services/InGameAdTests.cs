@@ -31,6 +31,22 @@ public class InGameAdTests
     }
 
     [Fact]
+    public void Time_away_from_the_window_does_not_count_towards_it()
+    {
+        using var game = new GameHost().StartGame();
+        var world = game.Host.World;
+        game.Host.StepSeconds(60, Coarse);
+        world.Pause(true);
+        game.Host.StepSeconds(300, Coarse);
+        world.Pause(false);
+        game.Host.StepSeconds(20, Coarse);
+        Assert.Equal(0, game.Main.ShowedAds);
+
+        game.Host.StepSeconds(6, Coarse);
+        Assert.Equal(1, game.Main.ShowedAds);
+    }
+
+    [Fact]
     public void A_player_who_moves_every_nine_seconds_never_gets_it()
     {
         using var game = new GameHost().StartGame();
