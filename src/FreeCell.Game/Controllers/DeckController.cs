@@ -53,12 +53,12 @@ public sealed partial class DeckController : Component
 
     /// <summary>
     /// The pick-a-card button: a rewarded video, and the choice once it has been watched to its end.
-    /// Refused while the table is locked (a card landing, a menu open), as every table action is.
+    /// A card still landing lands at once first; refused while a menu or a pop-up covers the table.
     /// </summary>
     public void OnClickPickACard()
     {
         var drag = Main.MyDragController;
-        if (drag.StopMove)
+        if (!Main.LandCards())
         {
             return;
         }

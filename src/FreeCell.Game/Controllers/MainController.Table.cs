@@ -118,11 +118,12 @@ public partial class MainController
 
     /// <summary>
     /// The reshuffle button: the table is reshuffled once a rewarded video has been watched to its
-    /// end. Refused while the table is locked (a card landing, a menu or the pick-a-card choice open).
+    /// end. A card still landing lands at once first; refused while a menu, a pop-up or the
+    /// pick-a-card choice covers the table.
     /// </summary>
     public void ShuffleClicked()
     {
-        if (MyDragController.StopMove)
+        if (!LandCards())
         {
             return;
         }
@@ -135,13 +136,33 @@ public partial class MainController
     private void ShuffleAfterVideo()
     {
         MyDragController.CancelHeld();
+        FinishFlights();
+        Shuffle();
+    }
+
+    /// <summary>
+    /// Before a press that acts on the table (undo, a help): when only a card's landing locks the
+    /// table, every card lands at once, so the press acts instead of being lost. True when the
+    /// table is then free; false while a menu, a pop-up, the pick-a-card choice or an ad covers it.
+    /// </summary>
+    public bool LandCards()
+    {
+        if (MyDragController.StopMove && !MyCanvasController.CoversTable)
+        {
+            FinishFlights();
+        }
+
+        return !MyDragController.StopMove;
+    }
+
+    /// <summary>Finishes every card's flight and flash at once, running their landings.</summary>
+    private void FinishFlights()
+    {
         var tweens = World.Tweens;
         for (var k = 0; k < _cards.Length; k++)
         {
             tweens.Complete(_cards[k].GameObject);
         }
-
-        Shuffle();
     }
 
     /// <summary>Reshuffles every card not yet on a foundation into the columns.</summary>

@@ -5,11 +5,15 @@ namespace FreeCell.Game.Controllers;
 
 public partial class MainController
 {
-    /// <summary>The undo button: puts the newest record's card back where it came from; counts as a move.</summary>
+    /// <summary>
+    /// The undo button: puts the newest record's card back where it came from; counts as a move. A
+    /// card still landing lands at once first, so quick presses each undo one move; refused while a
+    /// menu, a pop-up, the pick-a-card choice or an ad covers the table.
+    /// </summary>
     public void OnUndoPressed()
     {
         var drag = MyDragController;
-        if (drag.StopMove)
+        if (!LandCards())
         {
             return;
         }

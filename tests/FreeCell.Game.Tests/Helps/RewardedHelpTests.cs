@@ -2,6 +2,7 @@ using FreeCell.Game.Tests.Menus;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Services;
 using FreeCell.Game.Tests.Support;
+using static FreeCell.Game.Tests.Support.PlayFixtures;
 
 namespace FreeCell.Game.Tests.Helps;
 
@@ -47,6 +48,25 @@ public class RewardedHelpTests
             Assert.Equal(granted, deck.IsOpen);
             Assert.Equal(granted, main.MyDragController.StopMove);
         }
+    }
+
+    [Theory]
+    [InlineData("Reshuffle")]
+    [InlineData("PickACard")]
+    public void A_help_pressed_while_a_card_lands_lands_it_at_once_and_opens_its_video(string button)
+    {
+        using var game = AdControllerTests.WithAds();
+        var main = game.Main;
+        var card = main.Columns[0].Cards[^1];
+        game.TapCard(card);
+        Assert.True(main.MyDragController.StopMove);
+        Assert.True(game.Host.World.Tweens.Count > 0);
+
+        new MenuDriver(game).Tap(button);
+
+        Assert.Equal(1, game.Host.Ads.Calls.Count(c => c == "show rewarded"));
+        Assert.NotEqual("column 0", PileOf(card));
+        TableInvariants.Check(main);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Input;
+using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Tests.Support;
 using static FreeCell.Game.Tests.Support.PlayFixtures;
@@ -111,22 +112,56 @@ public class UndoTests
         Assert.Equal(before, TableInvariants.Describe(game.Main));
     }
 
+    [Theory]
+    [InlineData(0f)]     // one press a frame
+    [InlineData(0.17f)]  // quick key presses: each lands while the last undo still flies
+    [InlineData(0.6f)]   // slow presses: every card has landed
+    public void Quick_undo_presses_each_undo_one_move_the_card_still_flying_lands_first(float apart)
+    {
+        using var game = new GameHost().StartGame();
+        game.Arrange(Table());
+        var main = game.Main;
+        var tables = new List<string>();
+        foreach (var (name, pile) in new[] { ("10H", "column 5"), ("8C", "cell 1"), ("2C", "column 3"), ("5C", "column 6") })
+        {
+            tables.Add(TableInvariants.Describe(main));
+            game.DragTo(game.Card(name), game.SpotOf(pile));
+            game.Settle();
+        }
+
+        var moves = DragController.MoveCount;
+        game.DragTo(game.Card("9D"), game.SpotOf("column 4"));  // a fifth move, still landing at the first press
+        Assert.True(main.MyDragController.StopMove);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.Press(InputAction.Undo);
+            game.Host.StepSeconds(Math.Max(apart, HeadlessHost.Frame));
+        }
+
+        game.Settle();
+        Assert.Equal(tables[1], TableInvariants.Describe(main));
+        Assert.Single(main.Moves);
+        Assert.Equal(moves + 1 + 4, DragController.MoveCount);
+        Assert.Equal(4, game.Host.Audio.Count("click"));
+        TableInvariants.Check(main);
+    }
+
     [Fact]
-    public void Undo_while_a_card_still_lands_does_nothing_not_even_the_click()
+    public void Undo_under_the_menu_does_nothing_not_even_the_click()
     {
         using var game = new GameHost().StartGame();
         game.Arrange(Table());
         var eight = game.Card("8C");
-
         game.DragTo(eight, game.SpotOf("column 0"));
-        game.Host.Press(InputAction.Undo);
+        game.Settle();
+
+        game.Host.Press(InputAction.Menu);
         game.Main.OnUndoPressed();
         game.Settle();
 
-        Assert.Equal(0, game.Host.Audio.Count("click"));
+        Assert.Equal(1, game.Host.Audio.Count("click"));  // the menu's own
         Assert.Equal("column 0", PileOf(eight));
         Assert.Single(game.Main.Moves);
-        Assert.Equal(1, DragController.MoveCount);
     }
 
     [Fact]
