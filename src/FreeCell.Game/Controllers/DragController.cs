@@ -327,19 +327,7 @@ public sealed class DragController : Component
         }
         else
         {
-            var record = _pickUpRecord!;
-            if (c.AtFreecell)
-            {
-                record.IsAtFreecell = true;
-            }
-            else if (c.AtPlace)
-            {
-                record.IsAtPlace = true;
-            }
-            else
-            {
-                record.PresentColumn = c.Column;
-            }
+            _pickUpRecord!.EndAt(c);
         }
 
         main.CheckCardsStatus();

@@ -66,6 +66,27 @@ public partial class MainController
         return false;
     }
 
+    /// <summary>
+    /// <see cref="DoMove"/> with an undo record, as a tap leaves one: for the moves the game makes
+    /// for the player (the solver), so that undo walks back through them. True when the card moved.
+    /// </summary>
+    public bool DoRecordedMove(Card card)
+    {
+        // Raised for its flight as an automatic move is, so that an undo flies it back above the others.
+        var order = card.Body.SortingOrder - 1;
+        card.SetSortingOrder(AutoMoveOrder);
+        var move = Move.StartingAt(card);
+        if (!DoMove(card))
+        {
+            card.SetSortingOrder(order);
+            return false;
+        }
+
+        move.EndAt(card);
+        Moves.Push(move);
+        return true;
+    }
+
     /// <summary>Sends every card that fits a foundation there, pass after pass, one undo record each.</summary>
     public void CheckCardsForPlaces()
     {

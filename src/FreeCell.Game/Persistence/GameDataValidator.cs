@@ -3,8 +3,10 @@ namespace FreeCell.Game.Persistence;
 /// <summary>
 /// Tells whether a snapshot read from the save file describes a table that can be restored: every
 /// array of the right length, every index in range, every card in exactly one pile, agreeing
-/// with what the card's own fields say, cards linked only where they stack in a column, and undo
-/// records that name where their card came from. A snapshot that fails is dropped and a new game dealt.
+/// with what the card's own fields say, cards linked only where they stack in a column, every
+/// foundation one suit built up from its ace, and undo records that name where their card came
+/// from and that, undone one by one, leave a legal table. A snapshot that fails is dropped and a
+/// new game dealt.
 /// </summary>
 public static partial class GameDataValidator
 {
@@ -17,7 +19,8 @@ public static partial class GameDataValidator
     public static bool IsValid(GameData g, out string reason)
     {
         var where = new Location[CardCount];
-        reason = CheckLengths(g) ?? CheckCardIds(g) ?? CheckPiles(g, where) ?? CheckLinks(g, where) ?? CheckDerived(g, where) ?? CheckMoves(g) ?? "";
+        reason = CheckLengths(g) ?? CheckCardIds(g) ?? CheckPiles(g, where) ?? CheckLinks(g, where) ?? CheckDerived(g, where) ?? CheckMoves(g)
+            ?? CheckFoundations(g) ?? CheckUndoStack(g) ?? "";
         return reason.Length == 0;
     }
 

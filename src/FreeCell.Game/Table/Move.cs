@@ -70,4 +70,21 @@ public sealed class Move
 
         return move;
     }
+
+    /// <summary>Completes the record with where <paramref name="card"/> lies now that its move is made.</summary>
+    public void EndAt(Card card)
+    {
+        if (card.AtFreecell)
+        {
+            IsAtFreecell = true;
+        }
+        else if (card.AtPlace)
+        {
+            IsAtPlace = true;
+        }
+        else
+        {
+            PresentColumn = card.Column;
+        }
+    }
 }

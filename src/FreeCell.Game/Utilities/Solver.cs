@@ -7,7 +7,8 @@ namespace FreeCell.Game.Utilities;
 /// <summary>
 /// Plays the current game out by itself, greedily: it keeps uncovering the lowest card still in
 /// play and sending cards home, then follows the hint search until that finds nothing. It moves
-/// cards through the same operations as the player's taps. A finished game writes its deal
+/// cards through the same operations as the player's taps, and each of its moves leaves an undo
+/// record as a tap does, so undo walks back through them. A finished game writes its deal
 /// sequence to the log as one line of comma-separated card ids.
 /// </summary>
 public sealed class Solver : Component
@@ -67,7 +68,7 @@ public sealed class Solver : Component
         {
             // A card still flying from the previous move lands first, or it would end where that move sent it.
             c.LandWithChilds();
-            if (!_mainController.DoMove(c))
+            if (!_mainController.DoRecordedMove(c))
             {
                 break;
             }
@@ -92,7 +93,7 @@ public sealed class Solver : Component
         for (var bottom = GetBottomCard(target); !ReferenceEquals(bottom, target); bottom = GetBottomCard(target))
         {
             bottom.LandWithChilds();
-            var ok = _mainController.DoMove(bottom);
+            var ok = _mainController.DoRecordedMove(bottom);
             _mainController.CheckCardsStatus();
             World.Tweens.Complete(bottom.GameObject);
             if (!ok)

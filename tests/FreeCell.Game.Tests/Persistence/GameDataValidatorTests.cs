@@ -86,6 +86,14 @@ public class GameDataValidatorTests
         ["an endless time"] = (g => g.Time = float.PositiveInfinity, "Time"),
         ["a card drawn under the table"] = (g => g.CardSortingOrder[0] = -3, "CardSortingOrder"),
         ["a card drawn over the focus frame"] = (g => g.CardSortingOrder[0] = 900, "CardSortingOrder"),
+        ["foundation starting with a two"] = (g => (g.CardId[48], g.CardId[49]) = (g.CardId[49], g.CardId[48]), "foundation 0 is not one suit"),
+        ["foundation changing suit"] = (g => (g.CardId[51], g.CardId[0]) = (g.CardId[0], g.CardId[51]), "foundation 0 is not one suit"),
+        ["undo takes a card from under another on its foundation"] = (g => g.MoveCard[2] = 50, "top card of none"),
+        ["undo takes a card out of a free cell it is not in"] = (g => g.MoveCard[1] = 0, "no free cell holds it"),
+        ["undo puts a card into a full free cell"] = (g => g.MoveFreecell[2] = 1, "which holds card slot 46"),
+        ["undo takes a card from under cards not linked on it"] = (g => (g.MoveCard[0], g.MovePrevParent[0]) = (20, -1), "unlinked"),
+        ["undo puts a run into a free cell"] = (g => (g.MoveWasAtFreecell[0], g.MoveFreecell[0]) = (true, 0), "a run of 3 cards"),
+        ["undo puts a card on a foundation that does not take it"] = (g => (g.MoveWasAtFreecell[1], g.MoveWasAtPlace[1], g.MovePlace[1]) = (false, true, 1), "does not take it"),
     };
 
     // What a card off the columns remembers depends on where it has been: any count of the pack passes.
@@ -156,10 +164,11 @@ public class GameDataValidatorTests
         Assert.Equal(expected, slots);
     }
 
-    // Every card home: foundation f holds slots 13f..13f+12, no column or free cell holds a card.
+    // Every card home: foundation f holds slots 13f..13f+12, ace to king of suit f, no column or free cell holds a card.
     private static GameData WonTable()
     {
         GameData g = Snapshots.Table(moves: 0);
+        g.CardId = [.. Enumerable.Range(1, 52)];
         g.ColumnsCards = [.. Enumerable.Repeat("null", 8)];
         g.FreecellIsFull = new bool[4];
         g.FreecellCard = [-1, -1, -1, -1];

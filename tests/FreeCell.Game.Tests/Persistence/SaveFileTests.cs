@@ -220,13 +220,14 @@ public sealed class SaveFileTests : IDisposable
         // So many that all of them would make a file longer than the reader takes.
         int dropped = (int)(SaveFile.FixedPartReserve / SaveFile.UndoRecordLength) + 1;
         int n = SaveFile.MaxUndoRecords + dropped;
-        // The fixture's three records again and again, each marked by its drawing order.
-        int[] Repeat(int[] three) => [.. Enumerable.Range(0, n).Select(i => three[i % 3])];
-        bool[] RepeatFlags(bool[] three) => [.. Enumerable.Range(0, n).Select(i => three[i % 3])];
-        (table.MovePrevCol, table.MovePresentCol, table.MoveCard) = (Repeat(table.MovePrevCol), Repeat(table.MovePresentCol), Repeat(table.MoveCard));
-        (table.MoveFreecell, table.MovePlace, table.MovePrevParent) = (Repeat(table.MoveFreecell), Repeat(table.MovePlace), Repeat(table.MovePrevParent));
-        (table.MoveIsAtFreecell, table.MoveWasAtFreecell) = (RepeatFlags(table.MoveIsAtFreecell), RepeatFlags(table.MoveWasAtFreecell));
-        (table.MoveIsAtPlace, table.MoveWasAtPlace) = (RepeatFlags(table.MoveIsAtPlace), RepeatFlags(table.MoveWasAtPlace));
+        // The free-cell card of cell 1 moved between free cells 0 and 1 again and again, so that
+        // undoing every record is legal; each record is marked by its drawing order.
+        int[] All(int value) => [.. Enumerable.Repeat(value, n)];
+        bool[] AllFlags(bool value) => [.. Enumerable.Repeat(value, n)];
+        (table.MovePrevCol, table.MovePresentCol, table.MoveCard) = (All(-1), All(-1), All(Snapshots.FreecellOneSlot));
+        (table.MoveFreecell, table.MovePlace, table.MovePrevParent) = ([.. Enumerable.Range(0, n).Select(i => (n - 1 - i) % 2)], All(-1), All(-1));
+        (table.MoveIsAtFreecell, table.MoveWasAtFreecell) = (AllFlags(true), AllFlags(true));
+        (table.MoveIsAtPlace, table.MoveWasAtPlace) = (AllFlags(false), AllFlags(false));
         table.MoveSortingOrder = [.. Enumerable.Range(0, n)];
         SaveFile file = File();
 
@@ -236,8 +237,7 @@ public sealed class SaveFileTests : IDisposable
         GameData read = file.Load()!.CurrentGameData!;
         Assert.Empty(_log.Warnings);
         Assert.Equal(Enumerable.Range(dropped, SaveFile.MaxUndoRecords), read.MoveSortingOrder);
-        Assert.Equal(table.MoveCard[dropped..], read.MoveCard);
-        Assert.Equal(table.MoveWasAtFreecell[dropped..], read.MoveWasAtFreecell);
+        Assert.Equal(table.MoveFreecell[dropped..], read.MoveFreecell);
     }
 
     [Fact]

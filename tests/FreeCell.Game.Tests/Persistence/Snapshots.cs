@@ -66,8 +66,9 @@ internal static class Snapshots
         {
             g.CardId[slot] = slot * 7 % 52 + 1;
         }
-        // The linked runs stack (5♠ 4♦ and Q♣ J♦ 10♣), and the first undo record's Q♣ came off K♥.
-        (int Slot, int Id)[] stacking = [(6, 44), (7, 17), (21, 12), (22, 24), (23, 10), (30, 39)];
+        // The linked runs stack (5♠ 4♦ and Q♣ J♦ 10♣), the first undo record's Q♣ came off K♥, and
+        // foundation 0 holds A♣ to 4♣.
+        (int Slot, int Id)[] stacking = [(6, 44), (7, 17), (21, 12), (22, 24), (23, 10), (30, 39), (48, 1), (49, 2), (50, 3), (51, 4)];
         foreach ((int slot, int id) in stacking)
         {
             int holder = Array.IndexOf(g.CardId, id);

@@ -1,5 +1,6 @@
 using FreeCell.Engine.Input;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Persistence;
 using FreeCell.Game.Tests.Support;
 using static FreeCell.Game.Tests.Support.PlayFixtures;
 
@@ -111,6 +112,39 @@ public class SolverTests
         game.Settle();
         Assert.Equal(before, TableInvariants.Describe(main));
         Assert.False(main.SolverCheckGameOver());
+    }
+
+    public static TheoryData<int> FiftyDeals => [.. Enumerable.Range(1, 50)];
+
+    // Every move of the solver leaves a record, as the automatic moves it sets off do, so undo walks
+    // back through legal tables to the deal; a game it won keeps a stored table that undoes legally.
+    [Theory]
+    [MemberData(nameof(FiftyDeals))]
+    public void After_the_solver_undo_walks_back_through_legal_tables_to_the_deal(int deal)
+    {
+        using var game = new GameHost().StartDeal(deal - 1, autoFinish: true, numbered: true);
+        var main = game.Main;
+        var dealt = TableInvariants.Describe(main);
+
+        game.Host.Press(InputAction.Solve);
+        game.Settle(limitSeconds: 30f);
+        TableInvariants.Check(main);
+        Assert.True(GameDataValidator.IsValid(game.Record.CurrentGameData!, out var reason), reason);
+        Assert.NotEmpty(main.Moves);
+        if (MainController.Finished)
+        {
+            return;
+        }
+
+        for (var undos = 0; main.Moves.Count > 0; undos++)
+        {
+            Assert.True(undos < 2000, "undo does not empty the stack");
+            game.Host.Press(InputAction.Undo);
+            game.Settle();
+            TableInvariants.Check(main);
+        }
+
+        Assert.Equal(dealt, TableInvariants.Describe(main));
     }
 
     private static GameHost StartNumbered(int deal) => new GameHost().StartDeal(deal - 1, autoFinish: false, numbered: true);

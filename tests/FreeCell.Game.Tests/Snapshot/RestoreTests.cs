@@ -118,25 +118,6 @@ public class RestoreTests
         Assert.Equal(34, DragController.MoveCount);
     }
 
-    // A damaged file can say a card went up to a foundation that it does not lie on.
-    [Fact]
-    public void Undoing_a_restored_record_whose_card_is_not_where_it_says_takes_the_card_back_without_a_crash()
-    {
-        var stored = StoredTable.Spread([[5], [30]]);
-        SetOneMove(stored);
-        (stored.MoveIsAtPlace, stored.MovePlace) = ([true], [0]);
-        using var game = SnapshotTests.Restored(stored);
-        var main = game.Main;
-
-        main.OnUndoPressed();
-        game.Host.StepSeconds(1f);
-
-        Assert.Empty(main.Columns[0].Cards);
-        Assert.Equal([30, 5], main.Columns[1].Cards.Select(c => c.Order));
-        Assert.Empty(main.Moves);
-        Assert.All(main.Places, p => Assert.Empty(p.Cards));
-    }
-
     [Fact]
     public void A_foundation_stored_complete_stays_complete_so_finishing_the_other_three_wins()
     {
@@ -227,6 +208,41 @@ public class RestoreTests
         Assert.Equal((10, 4, 88, 300, 4), (now.GamesPlayed, now.GamesWon, now.MoveNumber, now.CompleteTime, now.WinningDeckCounter));
         Assert.True(GameDataValidator.IsValid(now.CurrentGameData!, out var reason), $"{name}: {reason}");
         Taps.MakeMoves(game, 2);
+    }
+
+    // Tables a file can hold that undo would make illegal: each card slot k is card id k + 1, so
+    // slot 0 is the ace of clubs, 13 and 14 the ace and two of diamonds.
+    public static TheoryData<string, Func<GameData>> IllegalUndoTables => new()
+    {
+        { "a two alone on its foundation", () => Corrupted(StoredTable.Spread([[5]], places: [[0], [], [], []]),
+            g => (g.CardId[0], g.CardId[14]) = (15, 1)) },
+        { "a card said to be up that lies in a column", () => Corrupted(StoredTable.Spread([[5], [30]]),
+            g => { SetOneMove(g); (g.MoveIsAtPlace, g.MovePlace) = ([true], [0]); }) },
+        { "an ace said to be taken back from under its two", () => Corrupted(StoredTable.Spread([[5]], places: [[], [13, 14], [], []]),
+            g => { SetOneMove(g); (g.MoveCard, g.MoveIsAtPlace, g.MovePlace) = ([13], [true], [1]); }) },
+        { "a card going back into a full free cell", () => Corrupted(StoredTable.Spread([[5]], freecells: [7, -1, -1, -1]),
+            g => { SetOneMove(g, previousColumn: -1, wasAtFreecell: true); g.MoveFreecell = [0]; }) },
+        { "a card going back from under a card not linked on it", () => Corrupted(StoredTable.Spread([[5, 40]]), g => SetOneMove(g)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(IllegalUndoTables))]
+    public void A_stored_table_whose_undo_would_break_the_rules_is_set_aside_and_a_new_game_dealt(string name, Func<GameData> table)
+    {
+        using var game = new GameHost();
+        StoredTable.Store(game.DataDir, StoredTable.Record(table()));
+        game.StartGame(acceptPrivacy: false);
+
+        Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("warning: The saved table cannot be restored", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(game.DataDir, SaveFile.FileName + ".damaged-*"));
+        Assert.Equal([7, 7, 7, 7, 6, 6, 6, 6], game.Main.Columns.Select(c => c.Cards.Count));
+        Assert.True(GameDataValidator.IsValid(game.Record.CurrentGameData!, out var reason), $"{name}: {reason}");
+    }
+
+    private static GameData Corrupted(GameData g, Action<GameData> corrupt)
+    {
+        corrupt(g);
+        return g;
     }
 
     public static TheoryData<string, int> OutOfRangeValues => new()
