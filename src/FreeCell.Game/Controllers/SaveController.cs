@@ -77,10 +77,20 @@ public partial class SaveController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnApplicationPause(bool paused) => Save();
+    protected override void OnApplicationPause(bool paused) => SaveWithClock();
 
     /// <inheritdoc />
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit() => SaveWithClock();
+
+    /// <summary>
+    /// Writes the record with the game timer as it stands now, not as it stood at the last move, so
+    /// the time spent thinking before a pause or a quit is kept.
+    /// </summary>
+    private void SaveWithClock()
+    {
+        MainController._mainController?.SaveGame();
+        Save();
+    }
 
     /// <summary>Forgets the instance (a new app run in the same process, as tests do).</summary>
     internal static void ResetForNewRun() => _instance = null;

@@ -26,6 +26,31 @@ public class RestartTests
         Assert.InRange(second.Main.GameTime, stored.Time + 0.1f, stored.Time + 2.3f);
     }
 
+    // The time spent thinking after the last move is kept, so a restart cannot better a best time.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clock_is_stored_as_it_stands_when_the_app_quits_or_is_paused_not_as_at_the_last_move(bool quit)
+    {
+        using var first = new GameHost().StartGame();
+        Taps.MakeMoves(first, 2);
+        first.Host.StepSeconds(25f);
+        var clock = first.Main.GameTime;
+        Assert.True(clock - first.Record.CurrentGameData!.Time > 24f);
+        if (quit)
+        {
+            first.Host.World.Quit();
+        }
+        else
+        {
+            first.Host.World.Pause(true);
+        }
+
+        Assert.Equal(clock, StoredTable.Read(first.DataDir).CurrentGameData!.Time);
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        Assert.InRange(second.Main.GameTime, clock, clock + 2.3f);
+    }
+
     [Fact]
     public void Undo_right_after_a_restart_takes_back_the_last_move_as_it_would_have_without_one()
     {
