@@ -28,6 +28,9 @@ public class RestartTests
         var second = Read(game);
         Assert.Equal(1, second.GamesPlayed);
         Assert.Equal(Describe(dealt), Describe(second.CurrentGameData!));
+
+        // The clock goes on from where the first run quit.
+        Assert.True(second.CurrentGameData!.Time > dealt.Time + 1f, $"{dealt.Time} s, then {second.CurrentGameData.Time} s");
     }
 
     // A closed terminal sends SIGHUP, an ended session SIGHUP or SIGTERM: each quits as the window's close does.
@@ -110,6 +113,8 @@ public class RestartTests
         Enumerable.Range(0, n).Select(i => $"{g.MoveCard[i]} {g.MovePrevCol[i]} {g.MovePresentCol[i]} {g.MoveFreecell[i]} {g.MovePlace[i]} " +
             $"{g.MoveIsAtFreecell[i]} {g.MoveWasAtFreecell[i]} {g.MoveIsAtPlace[i]} {g.MoveWasAtPlace[i]} {g.MovePrevParent[i]} {g.MoveSortingOrder[i]}").ToArray();
 
+    // Every field but the clock.
     private static string[] Describe(GameData g) =>
-        typeof(GameData).GetFields().Select(f => f.Name + " = " + (f.GetValue(g) is Array a ? string.Join(",", a.Cast<object>()) : f.GetValue(g))).ToArray();
+        typeof(GameData).GetFields().Where(f => f.Name != nameof(GameData.Time))
+            .Select(f => f.Name + " = " + (f.GetValue(g) is Array a ? string.Join(",", a.Cast<object>()) : f.GetValue(g))).ToArray();
 }
