@@ -83,7 +83,9 @@ internal sealed class FrameLoop(World world, FrameDrawer drawer, TextureCache te
             _whole |= uploaded || refocused || resized || _exposed || notice != _notice;
             var whole = _whole;
             double work;
-            var draw = (whole || world.Changes != _drawnChanges) && !HoldForScene(now);
+            // A minimised window is not drawn: some drivers hold a buffer swap there until the window
+            // comes back, which would stop the game (and its saves) with it.
+            var draw = !Raylib.IsWindowMinimized() && (whole || world.Changes != _drawnChanges) && !HoldForScene(now);
             if (draw)
             {
                 _exposed = false;

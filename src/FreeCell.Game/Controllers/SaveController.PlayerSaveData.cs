@@ -29,5 +29,19 @@ public partial class SaveController
         public bool isGameContinue;
         public GameData? CurrentGameData;
         public bool isVertical;
+
+        /// <summary>A copy to write on a worker; the snapshot is shared, as a snapshot never changes once built.</summary>
+        internal PlayerSaveData Copy() => (PlayerSaveData)MemberwiseClone();
+
+        /// <summary>Every field holds what <paramref name="other"/>'s does (the snapshot: the same one).</summary>
+        internal bool Matches(PlayerSaveData other) =>
+            SaveVersion == other.SaveVersion && PlayedWinningDecks == other.PlayedWinningDecks
+            && WinningDeckCounter == other.WinningDeckCounter && SelectedTheme == other.SelectedTheme
+            && SelectedBackground == other.SelectedBackground && hasRated == other.hasRated && Sound == other.Sound
+            && AutoFinish == other.AutoFinish && PrivacyPolicyAccepted == other.PrivacyPolicyAccepted
+            && PrivacyPolicyDecided == other.PrivacyPolicyDecided && ShowPersonalizedAds == other.ShowPersonalizedAds
+            && SendNotification == other.SendNotification && GamesPlayed == other.GamesPlayed && GamesWon == other.GamesWon
+            && MoveNumber == other.MoveNumber && CompleteTime == other.CompleteTime && isGameContinue == other.isGameContinue
+            && ReferenceEquals(CurrentGameData, other.CurrentGameData) && isVertical == other.isVertical;
     }
 }

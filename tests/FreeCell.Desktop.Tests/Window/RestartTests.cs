@@ -94,6 +94,26 @@ public class RestartTests
         }
     }
 
+    [SkippableFact]
+    public void Moves_made_in_the_window_survive_a_kill_a_second_and_a_half_later()
+    {
+        Skip.IfNot(GameProcess.CanRun, GameProcess.SkipReason);
+        Skip.IfNot(WindowScript.CanRun, WindowScript.SkipReason);
+        using var game = new GameProcess();
+        game.WriteAcceptedPlayer();
+        var tap = WindowScript.Tap(WindowScript.FirstColumnCard());
+
+        var (code, output) = WindowScript.Run(game.DataDir, "sleep 2.5\n" + string.Concat(Enumerable.Repeat(tap + "sleep 0.6\n", 4)) + "sleep 1.5\n",
+            signal: "KILL");
+        Assert.True(code != 0, output);
+        var played = Read(game).CurrentGameData!;
+        Assert.True(played.Move >= 1, "the taps in the window moved no card, or the kill lost them");
+
+        (code, output) = WindowScript.Run(game.DataDir, "sleep 3\n");
+        Assert.True(code == 0, output);
+        Assert.Equal(Describe(played), Describe(Read(game).CurrentGameData!));
+    }
+
     private static SaveController.PlayerSaveData Read(GameProcess game) =>
         new SaveFile(game.DataDir, new RecordingLog()).Load() ?? throw new InvalidOperationException("no readable save file");
 

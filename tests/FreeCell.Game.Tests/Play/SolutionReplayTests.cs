@@ -50,7 +50,7 @@ public class SolutionReplayTests
         var main = game.Main;
         game.TapCard(main.Columns[3].Cards[^1]);
         game.Settle();
-        Assert.True(new FreeCell.Game.Persistence.SaveFile(game.DataDir, new FreeCell.Engine.Testing.RecordingLog()).Save(game.Record));
+        Assert.True(SaveController.Inst!.Save());
 
         var stored = Tables.Save(Path.Combine(game.DataDir, FreeCell.Game.Persistence.SaveFile.FileName));
 

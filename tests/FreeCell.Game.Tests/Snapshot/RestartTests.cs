@@ -1,4 +1,5 @@
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Persistence;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
 using static FreeCell.Game.Tests.Support.PlayFixtures;
@@ -49,6 +50,35 @@ public class RestartTests
         Assert.Equal(clock, StoredTable.Read(first.DataDir).CurrentGameData!.Time);
         using var second = new GameHost(dataDir: first.DataDir).StartGame();
         Assert.InRange(second.Main.GameTime, clock, clock + 2.3f);
+    }
+
+    // A kill (or a power cut) tells the game nothing: what it wrote by itself is what comes back.
+    [Fact]
+    public void A_kill_a_second_after_the_last_move_loses_nothing_and_a_game_at_rest_writes_nothing_more()
+    {
+        using var first = new GameHost().StartGame();
+        var save = Path.Combine(first.DataDir, SaveFile.FileName);
+        Taps.MakeMoves(first, 2);
+        first.Host.StepSeconds(1.1f);
+        first.TapCard(first.Main.MoveableCards.First(c => c.Column is not null && c.ChildrenCard is null));
+        var lastMove = first.Record.CurrentGameData!;
+        first.Host.StepSeconds(0.5f);
+        SaveController.Inst!.WaitForWrites();
+        Assert.NotEqual(lastMove.Move, StoredTable.Read(first.DataDir).CurrentGameData?.Move);
+
+        first.Host.StepSeconds(0.6f);
+        SaveController.Inst.WaitForWrites();
+        var table = TablePicture.Of(first.Main);
+        var moves = DragController.MoveCount;
+        Assert.Equal(lastMove.Move, StoredTable.Read(first.DataDir).CurrentGameData!.Move);
+        var written = File.GetLastWriteTimeUtc(save);
+        first.Host.StepSeconds(5f);
+        SaveController.Inst.WaitForWrites();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(save));
+
+        using var second = new GameHost(dataDir: first.DataDir).StartGame();
+        TablePicture.AssertSame(table, TablePicture.Of(second.Main));
+        Assert.Equal(moves, DragController.MoveCount);
     }
 
     [Fact]
