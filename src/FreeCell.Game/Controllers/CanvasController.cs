@@ -229,6 +229,12 @@ public sealed partial class CanvasController : Component
         ShowSwitch(NotificationCircle, NotificationOnText, NotificationOffText, Record.SendNotification, animate: false);
         ShowSwitch(AutoFinishCircle, AutoFinishOnText, AutoFinishOffText, Record.AutoFinish, animate: false);
         ShowSwitch(WinnableCircle, WinnableOnText, WinnableOffText, GameSettings.Current.ShowWinnable, animate: false);
+
+        // Closing this canvas's menu and pop-ups above unlocked the table; an ad on screen keeps it locked.
+        if (AdController.IsShowingAd)
+        {
+            Drag.StopMove = true;
+        }
     }
 
     /// <summary>Opens this canvas's menu as the other canvas showed it: main page first, then the page that was open.</summary>

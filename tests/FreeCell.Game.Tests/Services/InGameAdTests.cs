@@ -111,6 +111,21 @@ public class InGameAdTests
         Assert.False(game.Main.MyDragController.StopMove);
     }
 
+    // The lock holds also within the frame the window turns (the other canvas closes its menu then).
+    [Fact]
+    public void The_frame_the_window_turns_under_an_ad_ends_with_the_table_locked()
+    {
+        using var game = AdControllerTests.WithAds();
+        AdController.Instance.ShowInterstitial(100, null);
+        game.Host.Step();
+
+        game.Host.Resize(720, 1280);
+        game.Host.Step();
+
+        Assert.True(game.Main.IsVertical);
+        Assert.True(game.Main.MyDragController.StopMove);
+    }
+
     [Fact]
     public void A_card_held_still_until_the_mid_game_ad_goes_back_where_it_was_picked_up()
     {
