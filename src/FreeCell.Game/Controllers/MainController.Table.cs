@@ -155,13 +155,15 @@ public partial class MainController
         return !MyDragController.StopMove;
     }
 
-    /// <summary>Finishes every card's flight and flash at once, running their landings.</summary>
+    /// <summary>
+    /// Finishes every card's flight and flash at once, running their landings; a card lying on a
+    /// card that still flies lands after it, where its own flight ends, as it would in time.
+    /// </summary>
     private void FinishFlights()
     {
-        var tweens = World.Tweens;
         for (var k = 0; k < _cards.Length; k++)
         {
-            tweens.Complete(_cards[k].GameObject);
+            _cards[k].LandWithChilds();
         }
     }
 

@@ -69,6 +69,30 @@ public class RewardedHelpTests
         TableInvariants.Check(main);
     }
 
+    // The tapped card comes to lie on a card that still flies back from a refused drop, and the
+    // press lands both: the two pairs differ in which card has the lower slot.
+    [Theory]
+    [InlineData("7C", "6D")]
+    [InlineData("8D", "7C")]
+    public void A_help_pressed_while_a_card_flies_onto_a_card_still_flying_back_leaves_both_where_they_rest(string below, string tapped)
+    {
+        using var game = AdControllerTests.WithAds();
+        game.Arrange(UndoTests.Table());
+        var lower = game.Card(below);
+        var upper = game.Card(tapped);
+        game.DragTo(lower, new System.Numerics.Vector3(0, -0.5f, 0));
+        game.TapCard(upper);
+        Assert.Same(lower, upper.Transform.Parent?.GameObject.GetComponent<FreeCell.Game.Table.Card>());
+        Assert.True(game.Host.World.Tweens.IsTweening(lower.GameObject) && game.Host.World.Tweens.IsTweening(upper.GameObject));
+
+        new MenuDriver(game).Tap("PickACard");
+        game.Host.Ads.CloseRewarded(watched: false);
+        game.Settle();
+
+        Assert.Same(lower.Column, upper.Column);
+        TableInvariants.Check(game.Main);
+    }
+
     [Fact]
     public void Under_a_locked_table_the_help_buttons_ask_for_no_video()
     {

@@ -9,7 +9,7 @@ namespace FreeCell.Game.Tests.Play;
 
 public class UndoTests
 {
-    private static Setup Table() => new()
+    internal static Setup Table() => new()
     {
         Columns = { [0] = "9H", [1] = "9D 8C", [2] = "3D 7C", [3] = "3H", [5] = "JC", [6] = "6D", [7] = "10H 9C 8D" },
         Cells = { [0] = "KD", [2] = "5C", [3] = "KS" },
