@@ -26,7 +26,7 @@ public static class FieldByField
                     continue;
                 }
 
-                if (Difference(e, a, ignoreTime: false) is { } inner)
+                if (Difference(e, a, restored: false) is { } inner)
                 {
                     return $"{field.Name}.{inner}";
                 }
@@ -40,13 +40,22 @@ public static class FieldByField
         return null;
     }
 
-    /// <summary>The first field of the snapshots that differs, or null; the game timer may have run on.</summary>
-    public static string? Difference(GameData expected, GameData actual, bool ignoreTime)
+    /// <summary>
+    /// The first field of the snapshots that differs, or null; with <paramref name="restored"/> the
+    /// game timer may have run on, and a column card's room to move is the one a restore works out
+    /// afresh (a snapshot taken as the deal lands, before the room is first worked out, says none).
+    /// </summary>
+    public static string? Difference(GameData expected, GameData actual, bool restored)
     {
         foreach (var field in typeof(GameData).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             var (e, a) = (field.GetValue(expected), field.GetValue(actual));
-            if (field.Name == nameof(GameData.Time) && ignoreTime)
+            if (field.Name == nameof(GameData.CardCanMoveWithFreecells) && restored)
+            {
+                (e, a) = (InFreecellsAndPlaces(expected, (bool[])e!), InFreecellsAndPlaces(actual, (bool[])a!));
+            }
+
+            if (field.Name == nameof(GameData.Time) && restored)
             {
                 if ((float)a! < (float)e!)
                 {
@@ -79,4 +88,7 @@ public static class FieldByField
 
         return null;
     }
+
+    private static bool[] InFreecellsAndPlaces(GameData g, bool[] flags) =>
+        [.. flags.Select((flag, k) => g.CardColumn[k] < 0 && flag)];
 }

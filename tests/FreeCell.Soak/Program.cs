@@ -55,7 +55,7 @@ Console.WriteLine($"{totals.Summary()} in {(DateTime.UtcNow - started).TotalSeco
 foreach (var b in totals.Breaks)
 {
     var option = perSession == 2000 ? "" : $" --per-session {perSession}";
-    Console.WriteLine($"break: {b}\n  replay: --replay {b.Seed}:{b.Step}{option}");
+    Console.WriteLine($"break: {b}\n  replay: --replay {b.Seed}:{b.Step}{option}\n  inputs before it:\n    {string.Join("\n    ", b.Before)}");
 }
 
 return totals.Breaks.Count == 0 ? 0 : 1;

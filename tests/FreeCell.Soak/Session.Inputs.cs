@@ -1,8 +1,11 @@
 using System.Numerics;
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Scene;
+using FreeCell.Engine.Testing;
 using FreeCell.Engine.Ui;
 using FreeCell.Game.Controllers;
+using FreeCell.Game.Persistence;
+using FreeCell.Game.Services;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Menus;
 using FreeCell.Game.Tests.Play;
@@ -13,10 +16,12 @@ namespace FreeCell.Soak;
 
 public sealed partial class Session
 {
-    // New Game now and then; the other keys often.
+    // New Game now and then; the other keys often (the solution's hint, Shift+H, as often as a hint).
     private static readonly InputAction[] Keys = [.. Enumerable.Repeat(InputAction.Undo, 12), .. Enumerable.Repeat(InputAction.Hint, 6),
-        .. Enumerable.Repeat(InputAction.Menu, 9), InputAction.NewGame, .. Enumerable.Repeat(InputAction.Help, 2)];
+        .. Enumerable.Repeat(InputAction.Menu, 9), .. Enumerable.Repeat(InputAction.SolutionHint, 6), InputAction.NewGame,
+        .. Enumerable.Repeat(InputAction.Help, 2)];
     private static readonly string[] TopBar = ["Pause", "Undo", "Hint"];
+    private static readonly string[] Helps = ["Reshuffle", "PickACard"];
 
     // Keys that do nothing while the help page shows (the others close it).
     private static readonly InputAction[] UnderHelp =
@@ -28,6 +33,9 @@ public sealed partial class Session
     {
         Func<string> input = _rng.Next(1000) switch
         {
+            // An ad on screen is closed sooner or later; the pick-a-card choice is answered.
+            < 250 when AdController.IsShowingAd => CloseAd,
+            < 250 when _main.MyCanvasController.MyDeckController.IsOpen => AnswerPick,
             < 300 => Drag,
             < 440 => TapCard,
             < 470 => TapAnywhere,
@@ -47,6 +55,8 @@ public sealed partial class Session
             < 880 => KeyPlay,
             < 888 => HelpPage,
             < 892 => PrivacyEntry,
+            < 898 => HelpButton,
+            < 903 => Kill,
             _ => Drag,
         };
         _input = input.Method.Name;
@@ -212,12 +222,14 @@ public sealed partial class Session
         host.Step();
         host.TouchMove(from + new Vector2(_rng.Next(-150, 151), _rng.Next(-150, 151)));
         host.StepSeconds(0.05f + _rng.NextSingle() * 0.3f);
-        Func<string> inner = _rng.Next(40) switch
+        Func<string> inner = _rng.Next(44) switch
         {
             < 28 => Key,
             < 33 => Resize,
             < 36 => FocusLoss,
             < 38 => Restart,
+            < 40 => Kill,
+            < 42 => HelpButton,
             _ => SaveAndReload,
         };
         var what = inner();
@@ -240,10 +252,18 @@ public sealed partial class Session
         return $"window {w}×{h}";
     }
 
+    // The window is minimised or loses focus: the pause writes the file, and no time passes away.
     private string FocusLoss()
     {
         var time = _main.GameTime;
         Host.World.Pause(true);
+        var stored = new SaveFile(_game.DataDir, new RecordingLog()).Load();
+        var difference = stored is null ? "no file" : FieldByField.Difference(_game.Record, stored);
+        if (difference is not null)
+        {
+            throw new SoakFailure($"the pause did not write the record: {difference}");
+        }
+
         Host.Step(_rng.Next(1, 30));
         Host.World.Pause(false);
         Host.Step();
@@ -257,9 +277,17 @@ public sealed partial class Session
 
     private string SaveAndReload()
     {
-        StartAgain(quit: false);
+        StartAgain(Stop.Pause);
         _totals.Reloads++;
         return "saved by a pause, then started again";
+    }
+
+    // Killed with no warning, then started again from what the game wrote by itself.
+    private string Kill()
+    {
+        StartAgain(Stop.Kill);
+        _totals.Kills++;
+        return "killed and started again";
     }
 
     private string Restart()
@@ -270,27 +298,83 @@ public sealed partial class Session
             _game.Settle();
         }
 
-        StartAgain(quit: true);
+        StartAgain(Stop.Quit);
         _totals.Restarts++;
         return atRest ? "quit at rest and started again" : "quit and started again";
     }
 
-    // The solver moves cards without undo records, as the player's greedy helper: its table is
-    // checked at rest, and a game it has not won is given up, so that no undo meets moves it has
-    // no record of (under the win screen undo does nothing).
+    // The simple solver, then now and then some of its moves taken back (as quick presses, or
+    // each after the cards landed), or all of them.
     private string Solve()
     {
         Host.Press(InputAction.Solve);
         _game.Settle();
         TableInvariants.Check(_main);
-        _unrecorded = true;
         if (MainController.Finished)
         {
             return "key Solve: won";
         }
 
-        Host.Press(InputAction.NewGame);
-        return "key Solve, then a new game";
+        var undos = _rng.Next(3) switch
+        {
+            0 => 0,
+            1 => _rng.Next(1, 20),
+            _ => _main.Moves.Count,
+        };
+        var apart = _rng.Next(4) == 0 ? _rng.Next(0, 30) : -1;
+        for (var i = 0; i < undos; i++)
+        {
+            Host.Press(InputAction.Undo);
+            if (apart < 0)
+            {
+                _game.Settle();
+            }
+            else
+            {
+                Host.Step(apart);
+            }
+
+            CheckUndoWalk();
+        }
+
+        return $"key Solve, then {undos} undos{(apart >= 0 ? $" {apart} frames apart" : "")}";
+    }
+
+    // A help button: its rewarded video shows when one is ready; CloseAd ends it.
+    private string HelpButton() => TapButton(Helps[_rng.Next(Helps.Length)]);
+
+    private string CloseAd()
+    {
+        var rewarded = Host.Ads.Calls.LastIndexOf("show rewarded") > Host.Ads.Calls.LastIndexOf("show interstitial");
+        // The service tells the game between frames; the frame after it shows what that did.
+        if (!rewarded)
+        {
+            Host.Ads.CloseInterstitial();
+            Host.Step();
+            return "close the interstitial";
+        }
+
+        var watched = _rng.Next(3) > 0;
+        _watched = watched;
+        _granted = watched;
+        Host.Ads.CloseRewarded(watched);
+        Host.Step();
+        _totals.Videos++;
+        return watched ? "rewarded video watched to its end" : "rewarded video closed early";
+    }
+
+    // One of the cards on offer, or the close control.
+    private string AnswerPick()
+    {
+        var deck = _main.MyCanvasController.MyDeckController;
+        if (_rng.Next(5) == 0 || deck.ChosenCards.Count == 0)
+        {
+            return TapButton("ClosePickACard");
+        }
+
+        var chosen = _rng.Next(deck.ChosenCards.Count);
+        var card = deck.ChosenCards[chosen];
+        return TapButton("PickCard" + chosen) + " (" + NameOf(card) + ")";
     }
 
     private string Idle()

@@ -4,6 +4,7 @@ using FreeCell.Engine.Testing;
 using FreeCell.Game.Controllers;
 using FreeCell.Game.History;
 using FreeCell.Game.Persistence;
+using FreeCell.Game.Services;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Play;
 using FreeCell.Game.Tests.Support;
@@ -29,10 +30,20 @@ public sealed partial class Session : IDisposable
     private int _played;
     private int _wonAtStart;
     private int[] _deck = [];
+    private const int RecentInputs = 30;
+    private readonly Queue<string> _recent = new(RecentInputs);
+    private readonly UndoWalk _walk = new();
     private string? _dealt;
+    private string _start = "";
+
+    // The tables games began from lately (a deal, then each reshuffle or pick), newest last: a kill
+    // loses the last second, and with it maybe the last of them.
+    private readonly List<(int[] Deck, string Start)> _starts = [];
     private string? _winTable;
     private string _input = "";
-    private bool _unrecorded;
+    private bool _pickOpenBefore;
+    private bool _watched;
+    private bool _granted;
     private int _moveCount;
     private float _timeBefore;
     private bool _stoppedBefore;
@@ -48,11 +59,18 @@ public sealed partial class Session : IDisposable
         _totals = totals;
         _trace = trace;
         var (w, h) = WindowShape();
-        _game = new GameHost(w, h, seed: seed);
+        _game = WithAds(new GameHost(w, h, seed: seed));
         _totals.Sessions++;
     }
 
     private HeadlessHost Host => _game.Host;
+
+    // The ad service starts at once; its loads are answered (or fail) between inputs.
+    private static GameHost WithAds(GameHost game)
+    {
+        game.Host.Ads.InitializesOnStart = true;
+        return game;
+    }
 
     /// <summary>
     /// Plays <paramref name="inputs"/> inputs and then undoes every move (that last step has number
@@ -74,6 +92,7 @@ public sealed partial class Session : IDisposable
 
                 what = step < 0 ? Start() : step < inputs ? Input() : UndoEverything();
                 _trace?.WriteLine($"{step}: {what}");
+                Remember($"{step}: {what}");
                 Check();
             }
             catch (Exception e)
@@ -87,7 +106,7 @@ public sealed partial class Session : IDisposable
                     _trace?.WriteLine(TableInvariants.Describe(main));
                 }
 
-                return new Break(_seed, step, what, message.ReplaceLineEndings(" "));
+                return new Break(_seed, step, what, message.ReplaceLineEndings(" "), [.. _recent]);
             }
             finally
             {
@@ -96,6 +115,16 @@ public sealed partial class Session : IDisposable
         }
 
         return null;
+    }
+
+    private void Remember(string input)
+    {
+        if (_recent.Count == RecentInputs)
+        {
+            _recent.Dequeue();
+        }
+
+        _recent.Enqueue(input);
     }
 
     private string Start()
@@ -128,7 +157,8 @@ public sealed partial class Session : IDisposable
             NewSceneBegun();
         }
 
-        TableShape.Check(_main, newestRecord: !_unrecorded);
+        TableShape.Check(_main);
+        CheckUndoWalk();
         if (Host.World.Tweens.Count == 0 && !_main.MyDragController.IsHeld)
         {
             TableInvariants.Check(_main);
@@ -151,11 +181,45 @@ public sealed partial class Session : IDisposable
         _timeBefore = _main.GameTime;
         _stoppedBefore = MainController.Paused || MainController.Finished || MainController.HelpPopup;
         _coveredBefore = _main.MyCanvasController.CoversTable ? TableInvariants.Describe(_main) : null;
+        _pickOpenBefore = _main.MyCanvasController.MyDeckController.IsOpen;
+        Host.Ads.AnswerLoads(fill: _rng.Next(6) > 0);
+    }
+
+    // Undoing every record leads back to the table the game began from: the deal, or what the last
+    // reshuffle or pick left (each empties the undo stack). A rewarded video watched to its end that
+    // opened no choice was the reshuffle's; a pick closes the choice (keys of the same input may
+    // have moved on since), and so the game then begins from where its records lead back to.
+    private void CheckUndoWalk()
+    {
+        var deck = _main.MyCanvasController.MyDeckController;
+        var reshuffled = _watched && !deck.IsOpen && !MainController.Finished;
+        var picked = _pickOpenBefore && !deck.IsOpen;
+        _watched = false;
+        if (_sameScene && (reshuffled || picked))
+        {
+            BeganFrom(_walk.BackToStart(_main));
+            _dealt = null;
+            _totals.HelpsGiven++;
+        }
+
+        var start = _walk.BackToStart(_main);
+        if (start != _start)
+        {
+            throw new SoakFailure($"undoing every record gives\n{start}\ninstead of\n{_start}");
+        }
     }
 
     private void CheckCovered()
     {
         var time = _main.GameTime;
+        if (_granted || (_pickOpenBefore && !_main.MyCanvasController.MyDeckController.IsOpen))
+        {
+            // A reward (the pick's automatic moves, a reshuffle) changes the table as its video
+            // closes, and a pick as the choice closes, whatever covers the table next.
+            _granted = false;
+            _coveredBefore = null;
+        }
+
         var stopped = MainController.Paused || MainController.Finished || MainController.HelpPopup;
         if (time < _timeBefore || (_stoppedBefore && stopped && time != _timeBefore))
         {
@@ -164,7 +228,7 @@ public sealed partial class Session : IDisposable
 
         if (_coveredBefore is not null && _main.MyCanvasController.CoversTable && TableInvariants.Describe(_main) != _coveredBefore)
         {
-            throw new SoakFailure("the table changed under the menu or a pop-up");
+            throw new SoakFailure($"the table changed under the menu or a pop-up:\n{_coveredBefore}\nnow:\n{TableInvariants.Describe(_main)}");
         }
     }
 
@@ -202,7 +266,6 @@ public sealed partial class Session : IDisposable
         _played = _game.Record.GamesPlayed;
         _wonAtStart = _game.Record.GamesWon;
         _winTable = null;
-        _unrecorded = false;
         _deck = _main.Deck.ToArray();
         _moveCount = DragController.MoveCount;
         CheckHistory();
@@ -222,6 +285,7 @@ public sealed partial class Session : IDisposable
             }
 
             _dealt = _main.Moves.Count == 0 ? TableInvariants.Describe(_main) : null;
+            BeganFrom(_walk.Dealt(_deck));
         }
     }
 
@@ -247,6 +311,12 @@ public sealed partial class Session : IDisposable
     private void CheckWin()
     {
         var won = _game.Record.GamesWon - _wonAtStart;
+        if (!MainController.Finished && won == 1 && AdController.IsShowingAd)
+        {
+            // New Game on the win screen: its interstitial stands before the next deal.
+            return;
+        }
+
         if (!MainController.Finished)
         {
             if (won != 0 || _winTable is not null)
@@ -287,12 +357,15 @@ public sealed partial class Session : IDisposable
         }
     }
 
-    /// <summary>Undoes every move; the table must then be the deal again.</summary>
+    /// <summary>
+    /// Undoes every move; the table must then be the one the game began from: the deal (with every
+    /// link and flag as dealt, when the deal was seen at rest), or what the last reshuffle or pick left.
+    /// </summary>
     private string UndoEverything()
     {
-        if (_dealt is null || _unrecorded || MainController.Finished)
+        if (MainController.Finished)
         {
-            return "undo everything (not possible: " + (_dealt is null ? "no deal to return to)" : "the game is won)");
+            return "undo everything (not possible: the game is won)";
         }
 
         ReleaseAndSettle();
@@ -313,6 +386,9 @@ public sealed partial class Session : IDisposable
             return "undo everything (not possible: a pop-up covers the table)";
         }
 
+        // The undos change the table, whatever covers it afterwards (the mid-game ad may come).
+        _coveredBefore = null;
+
         var undos = 0;
         for (; _main.Moves.Count > 0; undos++)
         {
@@ -321,15 +397,26 @@ public sealed partial class Session : IDisposable
                 throw new SoakFailure("undo does not empty the stack");
             }
 
+            // The mid-game interstitial may come meanwhile: undo waits until it is closed.
+            if (AdController.IsShowingAd)
+            {
+                CloseAd();
+            }
+
             Host.Press(InputAction.Undo);
             _game.Settle();
         }
 
         TableInvariants.Check(_main);
         var table = TableInvariants.Describe(_main);
-        if (table != _dealt)
+        if (_dealt is not null && table != _dealt)
         {
             throw new SoakFailure($"undoing every move does not give back the deal:\n{table}\ndealt:\n{_dealt}");
+        }
+
+        if (_walk.Piles(_main) != _start)
+        {
+            throw new SoakFailure($"undoing every move does not give back the table the game began from:\n{table}");
         }
 
         _totals.UndoAlls++;
@@ -348,36 +435,67 @@ public sealed partial class Session : IDisposable
         _game.Settle();
     }
 
-    /// <summary>Quits (or, after a save through the pause path, is killed) and starts again from the save file.</summary>
-    private void StartAgain(bool quit)
+    /// <summary>How the app ends before it starts again.</summary>
+    private enum Stop
     {
-        var world = Host.World;
-        if (quit)
+        /// <summary>A graceful quit: the quit writes the file.</summary>
+        Quit,
+
+        /// <summary>A save through the pause path (the window minimised), then a kill.</summary>
+        Pause,
+
+        /// <summary>A kill out of the blue: only what the game wrote by itself is on disk.</summary>
+        Kill,
+    }
+
+    /// <summary>Stops the app as <paramref name="how"/> says and starts it again from the save file.</summary>
+    private void StartAgain(Stop how)
+    {
+        // A new game asked for earlier in this input may have begun meanwhile: it is the one stopped.
+        if (!ReferenceEquals(_game.Main, _main))
         {
-            world.Quit();
+            NewSceneBegun();
         }
-        else
+
+        var world = Host.World;
+        var save = SaveController.Inst!;
+        var path = Path.Combine(_game.DataDir, SaveFile.FileName);
+        if (how == Stop.Kill && !File.Exists(path))
         {
-            world.Pause(true);
+            how = Stop.Quit;  // nothing written yet: a kill now would start a new player
+        }
+
+        switch (how)
+        {
+            case Stop.Quit: world.Quit(); break;
+            case Stop.Pause: world.Pause(true); break;
+            default: save.WaitForWrites(); break;  // the disk has what was handed to it; a write cut short leaves the old file
         }
 
         var record = _game.Record;
+        var unwritten = how == Stop.Kill && save.HasUnwrittenChange;
         var stored = new SaveFile(_game.DataDir, new RecordingLog()).Load()
             ?? throw new SoakFailure("the save file cannot be read back");
-        if (FieldByField.Difference(record, stored) is { } difference)
+        if (!unwritten && FieldByField.Difference(record, stored) is { } difference)
         {
-            throw new SoakFailure($"the save file differs from the record: {difference}");
+            throw new SoakFailure($"the save file differs from the record{(how == Stop.Kill ? " a second after its last change" : "")}: {difference}");
+        }
+
+        if (how == Stop.Kill && _rng.Next(3) == 0)
+        {
+            File.WriteAllBytes(path + ".tmp", [1, 2, 3]);  // killed in the middle of a write
         }
 
         _startedAgain = true;
-        var resumes = record.isGameContinue && record.CurrentGameData is not null;
+        var resumes = stored.isGameContinue && stored.CurrentGameData is not null;
         var old = _game;
         old.Close();
-        _game = new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next(), historyStore: old.HistoryStore).StartGame();
+        _game = WithAds(new GameHost(world.Screen.Width, world.Screen.Height, dataDir: old.DataDir, seed: _rng.Next(),
+            historyStore: old.HistoryStore)).StartGame();
         _logChecked = 0;
         if (!resumes)
         {
-            if (_game.Record.GamesPlayed != _played + 1)
+            if (!unwritten && _game.Record.GamesPlayed != _played + 1)
             {
                 throw new SoakFailure("a start with no game to resume did not deal a new one");
             }
@@ -388,12 +506,37 @@ public sealed partial class Session : IDisposable
 
         var restored = new GameData(_game.Main.Cards, _game.Main.GameTime, _game.Main.Columns, _game.Main.FreeCells,
             _game.Main.Places, _game.Main.Moves);
-        if (FieldByField.Difference(stored.CurrentGameData!, restored, ignoreTime: true) is { } lost)
+        if (FieldByField.Difference(stored.CurrentGameData!, restored, restored: true) is { } lost)
         {
             throw new SoakFailure($"the restored table differs from the stored one: {lost}");
         }
 
         BeginGame(newDeal: false);
+        if (how == Stop.Kill)
+        {
+            // The last second may be lost, with a reshuffle, a pick or a new deal in it (the record
+            // holds a pick only once its card has landed): the game undoes to a table it began from.
+            var start = _walk.BackToStart(_main);
+            var at = _starts.FindLastIndex(s => s.Start == start && s.Deck.AsSpan().SequenceEqual(_deck));
+            if (at < 0)
+            {
+                throw new SoakFailure($"after the kill, undoing every record gives a table no game began from:\n{start}");
+            }
+
+            _dealt = at == _starts.Count - 1 ? _dealt : null;
+            _start = start;
+            _starts.RemoveRange(at + 1, _starts.Count - at - 1);
+        }
+    }
+
+    private void BeganFrom(string start)
+    {
+        _start = start;
+        _starts.Add((_deck, start));
+        if (_starts.Count > 8)
+        {
+            _starts.RemoveAt(0);
+        }
     }
 
     private (int Width, int Height) WindowShape() => _rng.Next(8) switch

@@ -11,8 +11,8 @@ namespace FreeCell.Soak;
 /// </summary>
 public static class TableShape
 {
-    /// <summary>Throws with the first broken rule; the undo record is left alone after moves made without one.</summary>
-    public static void Check(MainController main, bool newestRecord = true)
+    /// <summary>Throws with the first broken rule.</summary>
+    public static void Check(MainController main)
     {
         var seen = new bool[52];
         var cards = main.Cards;
@@ -55,10 +55,7 @@ public static class TableShape
             Require(seen[k], $"{NameOf(cards[k])} lies in no pile");
         }
 
-        if (newestRecord)
-        {
-            CheckNewestRecord(main);
-        }
+        CheckNewestRecord(main);
     }
 
     private static void CheckColumn(Columns column, bool[] seen)
