@@ -7,14 +7,17 @@ using FreeCell.Game.Persistence;
 namespace FreeCell.Bench;
 
 /// <summary>
-/// The cost of keeping the game safe: the snapshot taken after every move, and writing and reading
-/// the save file that holds it (in memory, and on disk with the atomic replace).
+/// The cost of keeping the game safe: the snapshot taken after every move, the write that follows
+/// every move within a second (handed to a worker by a frame), and writing and reading the save file
+/// that holds it (in memory, and on disk with the flush and the atomic replace), also at the size
+/// limit, where the undo history fills the file.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
     private BenchGame _game = null!;
     private SaveController.PlayerSaveData _record = null!;
+    private SaveController.PlayerSaveData _largest = null!;
     private MemoryStream _stream = null!;
     private byte[] _file = [];
     private SaveFile _disk = null!;
@@ -39,6 +42,7 @@ public class SaveBenchmarks
         SaveFileWriter.Write(_stream, _record);
         _file = _stream.ToArray();
         _disk = new SaveFile(_game.DataDir, new RecordingLog());
+        _largest = LargestRecord(_record);
     }
 
     [GlobalCleanup]
@@ -65,8 +69,64 @@ public class SaveBenchmarks
     [Benchmark]
     public bool SaveFileToDisk() => _disk.Save(_record);
 
+    /// <summary>
+    /// A move's own write, end to end: its snapshot, the frame that sees the record changed, the
+    /// frame a second later that hands a copy of it to a worker, and the worker's write to disk with
+    /// the flush and the rename.
+    /// </summary>
+    [Benchmark]
+    public void MoveWrittenWithinASecond()
+    {
+        _game.Main.SaveGame();
+        _game.Host.Step();
+        _game.Host.Step(1, (float)SaveController.WriteDelay);
+        SaveController.Inst!.WaitForWrites();
+    }
+
+    /// <summary>The largest file the game writes (the undo history at its limit), in memory.</summary>
+    [Benchmark]
+    public void WriteLargestSaveFileToMemory()
+    {
+        _stream.SetLength(0);
+        SaveFileWriter.Write(_stream, _largest);
+    }
+
+    /// <summary>The largest file the game writes, to disk with the flush and the rename.</summary>
+    [Benchmark]
+    public bool SaveLargestFileToDisk() => _disk.Save(_largest);
+
     [Benchmark]
     public SaveController.PlayerSaveData ReadSaveFileFromMemory() => SaveFileReader.Read(new MemoryStream(_file, writable: false));
+
+    // The table of the setup with the longest undo history a file holds: its newest record, moved
+    // back and forth between free cells 0 and 1 by the card of a free cell (the file is not read back).
+    private static SaveController.PlayerSaveData LargestRecord(SaveController.PlayerSaveData record)
+    {
+        var g = record.CurrentGameData!;
+        var n = SaveFile.MaxUndoRecords;
+        int[] All(int value) => Enumerable.Repeat(value, n).ToArray();
+        var largest = new GameData
+        {
+            Move = g.Move, Time = g.Time, CardId = g.CardId, CardColumn = g.CardColumn, Freecell = g.Freecell, CardPlace = g.CardPlace,
+            CardCanMove = g.CardCanMove, CardCanMoveWithFreecells = g.CardCanMoveWithFreecells, CardAtFreecell = g.CardAtFreecell,
+            CardAtPlace = g.CardAtPlace, CardParentId = g.CardParentId, CardSortingOrder = g.CardSortingOrder,
+            CardChildrenCard = g.CardChildrenCard, CardParentCard = g.CardParentCard, CardOrderInColumn = g.CardOrderInColumn,
+            ColumnsCards = g.ColumnsCards, FreecellIsFull = g.FreecellIsFull, FreecellCard = g.FreecellCard, PlaceCards = g.PlaceCards,
+            PlaceComplete = g.PlaceComplete,
+            MovePrevCol = All(-1), MovePresentCol = All(-1), MoveCard = All(g.MoveCard.Length > 0 ? g.MoveCard[^1] : 0),
+            MoveIsAtFreecell = new bool[n], MoveWasAtFreecell = new bool[n], MoveIsAtPlace = new bool[n], MoveWasAtPlace = new bool[n],
+            MoveFreecell = [.. Enumerable.Range(0, n).Select(i => i % 2)], MovePlace = All(-1), MovePrevParent = All(-1),
+            MoveSortingOrder = All(170),
+        };
+        var copy = new SaveController.PlayerSaveData();
+        foreach (var field in typeof(SaveController.PlayerSaveData).GetFields())
+        {
+            field.SetValue(copy, field.GetValue(record));
+        }
+
+        copy.CurrentGameData = largest;
+        return copy;
+    }
 
     private void TapUncoveredCard(int column)
     {
