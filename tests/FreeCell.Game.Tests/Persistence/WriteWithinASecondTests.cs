@@ -25,6 +25,23 @@ public class WriteWithinASecondTests
         }
     }
 
+    // A folder that cannot take the file fails every write in the same way: the player hears it once.
+    [Fact]
+    public void A_write_that_fails_again_and_again_is_logged_once()
+    {
+        using var game = new GameHost();
+        Directory.CreateDirectory(Path.Combine(game.DataDir, SaveFile.FileName + ".tmp"));
+        game.StartGame();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Main.MyCanvasController.OnSoundsPressed();
+            game.Host.StepSeconds(1.1f);
+            SaveController.Inst!.WaitForWrites();
+        }
+
+        Assert.Single(game.Host.Log.Lines, l => l.StartsWith("error: Could not write the save file", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_setting_switched_without_a_move_is_written_within_a_second()
     {
