@@ -161,18 +161,25 @@ public sealed class Card : Component
     /// <summary>
     /// Finishes at once every flight and flash of this card, of the cards it lies on (a card linked
     /// on a flying one is carried along) and of the cards linked on it, running their completions,
-    /// so that the run can be moved as a whole from where it rests.
+    /// so that the run can be moved as a whole from where it rests. The lowest card lands first,
+    /// so each card above it lands last where its own flight ends.
     /// </summary>
     public void LandWithChilds()
     {
-        for (var t = Transform.Parent; t?.GameObject.GetComponent<Card>() is { } below; t = t.Parent)
-        {
-            World.Tweens.Complete(below.GameObject);
-        }
-
+        LandBelow(Transform.Parent);
         for (var c = this; c is not null; c = c.ChildrenCard)
         {
             World.Tweens.Complete(c.GameObject);
+        }
+    }
+
+    // The cards under this one, from the lowest up.
+    private void LandBelow(Transform? t)
+    {
+        if (t?.GameObject.GetComponent<Card>() is { } below)
+        {
+            LandBelow(below.Transform.Parent);
+            World.Tweens.Complete(below.GameObject);
         }
     }
 

@@ -69,27 +69,33 @@ public class RewardedHelpTests
         TableInvariants.Check(main);
     }
 
-    // The tapped card comes to lie on a card that still flies back from a refused drop, and the
-    // press lands both: the two pairs differ in which card has the lower slot.
+    // Tapped cards come to lie on a card that still flies back from a refused drop, and the press
+    // lands them all: the rows differ in which card has the lowest slot.
     [Theory]
-    [InlineData("7C", "6D")]
-    [InlineData("8D", "7C")]
-    public void A_help_pressed_while_a_card_flies_onto_a_card_still_flying_back_leaves_both_where_they_rest(string below, string tapped)
+    [InlineData("7C", "6D", null)]
+    [InlineData("8D", "7C", null)]
+    public void A_help_pressed_while_cards_fly_onto_a_card_still_flying_back_leaves_them_where_they_rest(string below, string tapped,
+        string? onTop)
     {
         using var game = AdControllerTests.WithAds();
         game.Arrange(UndoTests.Table());
-        var lower = game.Card(below);
-        var upper = game.Card(tapped);
-        game.DragTo(lower, new System.Numerics.Vector3(0, -0.5f, 0));
-        game.TapCard(upper);
-        Assert.Same(lower, upper.Transform.Parent?.GameObject.GetComponent<FreeCell.Game.Table.Card>());
-        Assert.True(game.Host.World.Tweens.IsTweening(lower.GameObject) && game.Host.World.Tweens.IsTweening(upper.GameObject));
+        var flying = new List<FreeCell.Game.Table.Card> { game.Card(below) };
+        game.DragTo(flying[0], new System.Numerics.Vector3(0, -0.5f, 0));
+        foreach (var name in onTop is null ? [tapped] : new[] { tapped, onTop })
+        {
+            var card = game.Card(name);
+            game.TapCard(card);
+            Assert.Same(flying[^1], card.Transform.Parent?.GameObject.GetComponent<FreeCell.Game.Table.Card>());
+            flying.Add(card);
+        }
+
+        Assert.All(flying, c => Assert.True(game.Host.World.Tweens.IsTweening(c.GameObject)));
 
         new MenuDriver(game).Tap("PickACard");
         game.Host.Ads.CloseRewarded(watched: false);
         game.Settle();
 
-        Assert.Same(lower.Column, upper.Column);
+        Assert.All(flying, c => Assert.Same(flying[0].Column, c.Column));
         TableInvariants.Check(game.Main);
     }
 

@@ -9,6 +9,29 @@ public class HeldCardTests
 {
     private static Setup KingAndQueen => new() { Columns = { [0] = "KS", [1] = "QH" }, Rest = [2, 3, 4, 5, 6, 7] };
 
+    // Each card of a linked run flies home while the run under it flies too; landed at once from its
+    // top card (as a press on it or a help does), each must end where its own flight ends.
+    [Fact]
+    public void A_run_landed_at_once_from_its_top_card_lands_from_the_lowest_card_up()
+    {
+        using var game = new GameHost().StartGame();
+        game.Arrange(new Setup { Columns = { [0] = "10H 9C 8D" }, Rest = [1, 2, 3, 4, 5, 6, 7] });
+        var run = new[] { game.Card("10H"), game.Card("9C"), game.Card("8D") };
+        var rest = run.Select(c => c.Transform.Position).ToArray();
+        run[0].Transform.Position = rest[0] + new Vector3(1, 0, 0);
+        for (var i = 0; i < run.Length; i++)
+        {
+            game.Host.World.Tweens.Move(run[i].Transform, rest[i], 0.4f);
+        }
+
+        run[2].LandWithChilds();
+
+        for (var i = 0; i < run.Length; i++)
+        {
+            Assert.True(Vector3.Distance(rest[i], run[i].Transform.Position) < 1e-5f, $"{NameOf(run[i])} at {run[i].Transform.Position}, not {rest[i]}");
+        }
+    }
+
     [Fact]
     public void A_held_card_keeps_the_offset_at_which_it_was_taken_wherever_the_pointer_goes()
     {
