@@ -70,6 +70,46 @@ public sealed class TweenRunner
     }
 
     /// <summary>
+    /// Finishes at once every running tween of the objects <paramref name="owned"/> picks, as if all
+    /// of them ended in the same frame: every one reaches its end before any completion callback
+    /// runs (so a callback sees the others already at rest), then the callbacks run in the order the
+    /// tweens were started. A tween of a child that ends before its parent's still ends where it flies to.
+    /// </summary>
+    public void Complete(Func<SceneObject, bool> owned)
+    {
+        var ending = new List<Tween>();
+        for (var i = 0; i < _running.Count; i++)
+        {
+            if (_running[i] is { Active: true, Owner: { } owner } && owned(owner))
+            {
+                ending.Add(_running[i]);
+            }
+        }
+
+        // Twice over: a parent's tween that ends after its child's carries the child off in the
+        // first pass, and stands still in the second, where the child's then ends where it should.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            foreach (var tw in ending)
+            {
+                Apply(tw, tw.To);
+            }
+        }
+
+        foreach (var tw in ending)
+        {
+            tw.Active = false;
+        }
+
+        foreach (var tw in ending)
+        {
+            var callback = tw.Completed;
+            tw.Completed = null;
+            callback?.Invoke();
+        }
+    }
+
+    /// <summary>
     /// Sends every running position tween of <paramref name="t"/> on to a new end in x and y, from
     /// where it has got to and in the time it has left; the depth it flies to stays. A tween that
     /// already ends there is left as it is.

@@ -156,16 +156,11 @@ public partial class MainController
     }
 
     /// <summary>
-    /// Finishes every card's flight and flash at once, running their landings; a card lying on a
-    /// card that still flies lands after it, where its own flight ends, as it would in time.
+    /// Finishes every card's flight and flash at once, as if all ended in this frame: every card
+    /// comes to rest first, then the landings run (a landing that lines its column up sees the
+    /// other cards at rest, not halfway).
     /// </summary>
-    private void FinishFlights()
-    {
-        for (var k = 0; k < _cards.Length; k++)
-        {
-            _cards[k].LandWithChilds();
-        }
-    }
+    private void FinishFlights() => World.Tweens.Complete(static obj => obj.Tag == Constants.Tags.Card);
 
     /// <summary>Reshuffles every card not yet on a foundation into the columns.</summary>
     public void Shuffle()

@@ -114,6 +114,27 @@ public sealed class TweenTests
         Assert.Equal(new Vector3(9, 9, 0), _card.Transform.LocalPosition);
     }
 
+    // The child's tween was started first, so the parent's ends after it; every callback sees all at their ends.
+    [Fact]
+    public void CompleteOfManyObjectsEndsEveryTweenBeforeAnyCallbackAndAChildWhereItFliesTo()
+    {
+        var parent = World.CreateObject("parent");
+        var child = World.CreateObject("child", parent.Transform);
+        var bystander = World.CreateObject("bystander");
+        var seen = new List<Vector3>();
+        Tweens.Move(child.Transform, new Vector3(5, 5, 0), Seconds).OnComplete(() => seen.Add(parent.Transform.Position));
+        Tweens.Move(parent.Transform, new Vector3(2, 0, 0), Seconds).OnComplete(() => seen.Add(child.Transform.Position));
+        Tweens.Move(bystander.Transform, Vector3.One, Seconds);
+        _host.Step(2, Dt);
+
+        Tweens.Complete(obj => obj != bystander);
+
+        Assert.Equal(new Vector3(5, 5, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(2, 0, 0), parent.Transform.Position);
+        Assert.Equal([new Vector3(2, 0, 0), new Vector3(5, 5, 0)], seen);
+        Assert.True(Tweens.IsTweening(bystander));
+    }
+
     [Fact]
     public void CompleteWhoseCallbackDestroysTheObjectDropsItsOtherTweens()
     {

@@ -99,6 +99,39 @@ public class RewardedHelpTests
         TableInvariants.Check(game.Main);
     }
 
+    // The tapped card's landing lines its new column up, which must not happen against cards still
+    // halfway in from the reshuffle (the random draws of seed 6 reshuffle such a table).
+    [Fact]
+    public void A_help_pressed_while_reshuffled_cards_still_fly_in_leaves_every_card_where_it_rests()
+    {
+        using var game = new GameHost(seed: 6);
+        game.Host.Ads.InitializesOnStart = true;
+        game.StartGame();
+        game.Host.Ads.AnswerLoads();
+        var main = game.Main;
+        var menu = new MenuDriver(game);
+        menu.Tap("Reshuffle");
+        game.Host.Ads.CloseRewarded(watched: true);
+        game.Host.Ads.AnswerLoads();
+        game.Host.Step();
+        // A card that a tap sends onto another column (onto the fitting uncovered card of the lowest
+        // slot), into which cards of later slots still fly.
+        var tapped = main.MoveableCards.Where(c => c.Column is not null && c.ChildrenCard is null && !main.Places.Any(p => p.canAdd(c)))
+            .OrderBy(c => c.Order)
+            .First(c => main.Cards.Where(x => x.Column is { } col && col != c.Column && x == col.Cards[^1] && FreeCell.Game.Table.Columns.Stacks(x, c))
+                .OrderBy(x => x.Order).FirstOrDefault() is { } onto && onto.Column!.Cards.Any(x => x.Order > c.Order));
+        var from = tapped.Column!;
+        game.Host.Press(FreeCell.Engine.Input.InputAction.Column1 + from.id);  // by key: the cards fly over each other
+        Assert.NotSame(from, tapped.Column);
+        Assert.True(main.MyDragController.StopMove);
+
+        menu.Tap("PickACard");
+        game.Host.Ads.CloseRewarded(watched: false);
+        game.Settle();
+
+        TableInvariants.Check(main);
+    }
+
     [Fact]
     public void Under_a_locked_table_the_help_buttons_ask_for_no_video()
     {
