@@ -46,7 +46,7 @@ public sealed class CrashReportTests : IDisposable
     {
         StartDealtGame();
         var file = new SaveFile(_dir, new RecordingLog());
-        Assert.True(file.Save(SaveController.Inst!.PlayerData));
+        Assert.True(SaveController.Inst!.Save());
         var saved = File.ReadAllBytes(file.FilePath);
         SaveController.Inst.PlayerData.CurrentGameData!.CardColumn[0] = 99;
 
