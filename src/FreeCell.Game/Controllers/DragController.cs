@@ -475,6 +475,14 @@ public sealed class DragController : Component
         {
             Unlock();
             main.SaveGame();
+
+            // The automatic moves of the same touch may have sent the card on home meanwhile: it then
+            // keeps its foundation's drawing order, whichever of its two flights ends last.
+            if (!ReferenceEquals(c.Column, column) || !ReferenceEquals(c.Freecell, cell) || !ReferenceEquals(c.Place, place))
+            {
+                return;
+            }
+
             c.SetSortingOrder(order);
             if (column is not null)
             {
