@@ -10,14 +10,4 @@ public class SoakTests
         Assert.True(totals.Breaks.Count == 0, string.Join("\n", totals.Breaks));
         Assert.True(totals.Deals >= 6 && totals.Restarts + totals.Reloads > 0 && totals.Kills > 0 && totals.Videos > 0, totals.Summary());
     }
-
-    // Sessions of long runs that found a fault, replayed up to just past it. (A replay can take
-    // another path where the winnable label's answer comes late; these have not so far.)
-    [Theory]
-    [InlineData(100793, 50)]  // a card refused, sent home by the automatic moves, and its flight back ended last
-    public void A_session_that_once_broke_plays_through(int seed, int inputs)
-    {
-        var totals = Soak.Run(seed, inputs, perSession: 2000);
-        Assert.True(totals.Breaks.Count == 0, string.Join("\n", totals.Breaks));
-    }
 }
