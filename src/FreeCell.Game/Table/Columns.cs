@@ -132,10 +132,20 @@ public sealed class Columns : Component
         {
             tween.OnComplete(() =>
             {
-                card.SetSortingOrder(s);
+                // The automatic moves of the same touch may have sent the card on home meanwhile: it
+                // then keeps its foundation's drawing order, whichever of its flights ends last.
+                var stays = ReferenceEquals(card.Column, this);
+                if (stays)
+                {
+                    card.SetSortingOrder(s);
+                }
+
                 drag.Unlock();
                 main.SaveGame();
-                RepositionCards(OffsetY);
+                if (stays)
+                {
+                    RepositionCards(OffsetY);
+                }
             });
         }
 

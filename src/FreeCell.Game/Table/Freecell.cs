@@ -38,7 +38,13 @@ public sealed class Freecell : Component
         {
             drag.Unlock();
             main.SaveGame();
-            card.SetSortingOrder(0);
+
+            // Sent on home meanwhile by the automatic moves, it keeps its foundation's drawing order.
+            if (ReferenceEquals(card.Freecell, this))
+            {
+                card.SetSortingOrder(0);
+            }
+
             GetCard();
         });
 
