@@ -42,6 +42,8 @@ public sealed partial class Session : IDisposable
     private string? _winTable;
     private string _input = "";
     private bool _pickOpenBefore;
+    private bool _killedSinceHistory;
+    private (int Played, int Won) _historyAhead;
     private bool _watched;
     private bool _granted;
     private int _moveCount;
@@ -301,9 +303,23 @@ public sealed partial class Session : IDisposable
         var record = _game.Record;
         var won = rows.Count(r => r.Result == GameResult.Won);
         var open = rows.Count(r => r.Result == GameResult.Open);
-        if (rows.Count != record.GamesPlayed || won != record.GamesWon || open != 1)
+
+        // A kill loses the record's last second, which may have held new deals or a win that the
+        // history (a store of its own) keeps: from then on it counts those more than the record.
+        if (_killedSinceHistory)
         {
-            throw new SoakFailure($"the history holds {rows.Count} games, {won} won and {open} open; the record counts {record.GamesPlayed} played and {record.GamesWon} won");
+            _killedSinceHistory = false;
+            var ahead = (Played: rows.Count - record.GamesPlayed, Won: won - record.GamesWon);
+            if (ahead.Played >= _historyAhead.Played && ahead.Won >= _historyAhead.Won)
+            {
+                _historyAhead = ahead;
+            }
+        }
+
+        if (rows.Count != record.GamesPlayed + _historyAhead.Played || won != record.GamesWon + _historyAhead.Won || open != 1)
+        {
+            throw new SoakFailure($"the history holds {rows.Count} games, {won} won and {open} open; the record counts {record.GamesPlayed} played and {record.GamesWon} won"
+                + (_historyAhead == (0, 0) ? "" : $" (the history ahead by {_historyAhead.Played} and {_historyAhead.Won} after kills)"));
         }
     }
 
@@ -487,6 +503,7 @@ public sealed partial class Session : IDisposable
         }
 
         _startedAgain = true;
+        _killedSinceHistory |= how == Stop.Kill;
         var resumes = stored.isGameContinue && stored.CurrentGameData is not null;
         var old = _game;
         old.Close();
