@@ -122,14 +122,28 @@ public partial class SaveController : Component
             _changedAt = _playerData.Matches(_written) ? double.NaN : now;
         }
 
-        if (double.IsNaN(_changedAt) || now - _changedAt < WriteDelay)
+        if (double.IsNaN(_changedAt))
         {
             return;
         }
 
+        if (now - _changedAt < WriteDelay)
+        {
+            // A window at rest waits for input: it wakes for the write all the same.
+            World.Time.WakeWithin(_changedAt + WriteDelay - now);
+            return;
+        }
+
+        _changedAt = double.NaN;
+        WriteOnWorker(file);
+    }
+
+    // Apart from Update: a lambda's captured variables are made where their scope begins, so in
+    // Update they would cost an allocation in every frame.
+    private void WriteOnWorker(SaveFile file)
+    {
         // A copy of the record as it stands: the game goes on changing the record meanwhile. One
         // write follows the other, so the file never goes back to an older record.
-        _changedAt = double.NaN;
         var copy = _playerData.Copy();
         _written = copy;
         _writing = _writing.IsCompleted

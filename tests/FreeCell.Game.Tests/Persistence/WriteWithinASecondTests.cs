@@ -1,5 +1,6 @@
 using FreeCell.Game.Controllers;
 using FreeCell.Game.Persistence;
+using FreeCell.Game.Tests.Menus;
 using FreeCell.Game.Tests.Snapshot;
 using FreeCell.Game.Tests.Support;
 
@@ -57,5 +58,20 @@ public class WriteWithinASecondTests
 
         Assert.False(SaveController.Inst.HasUnwrittenChange);
         Assert.False(StoredTable.Read(game.DataDir).Sound);
+    }
+
+    // The window waits for input while nothing moves (the menu stops the clock): a change asks it
+    // to wake for the write, or the write would wait for the player's next event.
+    [Fact]
+    public void A_change_in_the_menu_asks_a_window_at_rest_to_wake_for_its_write()
+    {
+        using var game = new GameHost().StartGame();
+        new MenuDriver(game).OpenSettings();
+        game.Host.StepSeconds(1.1f);
+        SaveController.Inst!.WaitForWrites();
+        game.Main.MyCanvasController.OnSoundsPressed();
+        game.Host.Step();
+
+        Assert.InRange(game.Host.World.Time.NextWake, 0, SaveController.WriteDelay);
     }
 }
