@@ -65,7 +65,7 @@ shot() {
   echo "$out/$name.png"
 }
 
-stats="--stats 12,30,185,140 --history 36"
+stats="--history 36"
 shot table-landscape 1280x720 ""
 shot table-portrait 720x1280 ""
 shot game-in-progress 1280x720 "--moves 8" hold hint:8 160 120

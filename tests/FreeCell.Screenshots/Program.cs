@@ -71,7 +71,8 @@ static int Prepare(string dir, (int W, int H) size, string[] options)
                 FreeCell.Game.Tests.Snapshot.Taps.MakeMoves(game, Number(options[++i]));
                 break;
             case "--history":
-                History(dir, Number(options[++i]));
+                // The record's counters agree with the history, as they would after playing it.
+                (record.GamesWon, record.GamesPlayed, record.CompleteTime, record.MoveNumber) = History(dir, Number(options[++i]));
                 (record.PlayedWinningDecks, record.WinningDeckCounter) = (true, 617);
                 break;
             default:
@@ -83,8 +84,9 @@ static int Prepare(string dir, (int W, int H) size, string[] options)
     return new SaveFile(dir, game.Host.Log).Save(record) ? 0 : 1;
 }
 
-// Games of the last days, a few a day, won more often than not and faster with practice.
-static void History(string dir, int games)
+// Games of the last days, a few a day, won more often than not and faster with practice; the
+// record's counters for them: games won and played, the best time and the most moves of a win.
+static (int Won, int Played, int Best, int Most) History(string dir, int games)
 {
     using var store = new SqliteHistoryStore(dir, new FreeCell.Engine.Testing.RecordingLog());
     store.Open();
@@ -102,6 +104,9 @@ static void History(string dir, int games)
     }
 
     store.Write(new PlayedGame { Started = now, Kind = GameKind.Numbered, Deal = 617, Result = GameResult.Open });
+    var ended = store.Open().Where(g => g.Result != GameResult.Open).ToList();
+    var wins = ended.Where(g => g.Result == GameResult.Won).ToList();
+    return (wins.Count, ended.Count, wins.Min(g => g.Seconds), wins.Max(g => g.Moves));
 }
 
 static void NearWin(GameHost game)
