@@ -71,7 +71,8 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
             var depth = _depths[node] + 1;
             var listed = maker.ListMoves(ref _moves, 0);
             var key = board.Key;
-            var now = evaluation.Score(board);
+            var outlook = evaluation.Look(board, evaluation.Score(board));
+            var safeHome = maker.SafeHomeCards();
             for (var i = 0; i < listed; i++)
             {
                 var move = _moves[i];
@@ -82,7 +83,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
                 }
 
                 var via = maker.Encode(move);
-                var played = maker.SendsHome(move);
+                var played = maker.SendsHome(move, safeHome);
                 ulong afterKey;
                 int afterLength;
                 if (played)
@@ -106,7 +107,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
                 var known = table.GetOrAdd(afterKey, _count);
                 if (known < 0)
                 {
-                    var score = played ? evaluation.Score(board) : evaluation.ScoreAfter(board, move, now);
+                    var score = played ? evaluation.Score(board) : evaluation.ScoreAfter(board, move, outlook);
                     _open.Push(Store(node, via, afterLength), order.Rank(score, depth, afterLength, breaks));
                     nodes++;
                     if (++entered >= maxNodes || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))

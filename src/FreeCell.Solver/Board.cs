@@ -30,7 +30,7 @@ internal sealed class Board
     private readonly byte[] _column = new byte[52];
     private readonly byte[] _index = new byte[52];
     private readonly byte[] _reach = new byte[8];
-    private ulong _cellKey;
+    private ulong _key;
     private int _homeCount;
     private int _ordered;
     private int _blocked;
@@ -41,19 +41,7 @@ internal sealed class Board
     public int HomeCount => _homeCount;
 
     /// <summary>The key of the canonical form of the table.</summary>
-    public ulong Key
-    {
-        get
-        {
-            var key = _cellKey;
-            for (var c = 0; c < 8; c++)
-            {
-                key += _columnKey[c];
-            }
-
-            return key;
-        }
-    }
+    public ulong Key => _key;
 
     /// <summary>Columns with no card.</summary>
     public int EmptyColumns => _emptyColumns;
@@ -187,7 +175,7 @@ internal sealed class Board
     {
         Array.Fill(_home, 13);
         _homeCount = 52;
-        _cellKey = 0;
+        _key = 0;
         _ordered = 0;
         _blocked = 0;
         _emptyColumns = 0;
@@ -210,6 +198,7 @@ internal sealed class Board
             _emptyColumns += length == 0 ? 1 : 0;
             _columnSum[c] = sum;
             _columnKey[c] = Mix(sum);
+            _key += _columnKey[c];
         }
 
         for (var i = 0; i < 4; i++)
@@ -258,8 +247,7 @@ internal sealed class Board
             var length = --_lengths[column];
             var card = _cards[column * Depth + length];
             _reach[column] = length == 0 ? (byte)0 : CardCode.Reach(_cards[column * Depth + length - 1]);
-            _columnSum[column] -= CardAt[length * 52 + card];
-            _columnKey[column] = Mix(_columnSum[column]);
+            SetColumnKey(column, _columnSum[column] - CardAt[length * 52 + card]);
             _emptyColumns += length == 0 ? 1 : 0;
             if (length > 0)
             {
@@ -269,7 +257,7 @@ internal sealed class Board
         }
         else
         {
-            _cellKey -= CellCard[_cells[pile - SolverMove.FirstCell]];
+            _key -= CellCard[_cells[pile - SolverMove.FirstCell]];
             _cells[pile - SolverMove.FirstCell] = CardCode.None;
             _usedCells--;
         }
@@ -296,8 +284,7 @@ internal sealed class Board
     {
         var length = _lengths[column]++;
         _emptyColumns -= length == 0 ? 1 : 0;
-        _columnSum[column] += CardAt[length * 52 + card];
-        _columnKey[column] = Mix(_columnSum[column]);
+        SetColumnKey(column, _columnSum[column] + CardAt[length * 52 + card]);
         Lay(column, length, card);
     }
 
@@ -329,7 +316,7 @@ internal sealed class Board
     {
         _cells[cell] = card;
         _usedCells++;
-        _cellKey += CellCard[card];
+        _key += CellCard[card];
         _column[card] = InCell;
     }
 
@@ -337,6 +324,14 @@ internal sealed class Board
     {
         _home[CardCode.Suit(card)]--;
         _homeCount--;
+    }
+
+    private void SetColumnKey(int column, ulong sum)
+    {
+        _columnSum[column] = sum;
+        var key = Mix(sum);
+        _key += key - _columnKey[column];
+        _columnKey[column] = key;
     }
 
     private static ulong Mix(ulong x)

@@ -9,7 +9,10 @@ namespace FreeCell.Solver;
 /// </summary>
 internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
 {
+    private Candidate[] _listed = new Candidate[64];
     private Candidate[] _moves = new Candidate[2048];
+    private bool[] _sendsHome = new bool[2048];
+    private int[] _scores = new int[2048];
     private long[] _order = new long[64];
     private int[] _frameEnd = new int[256];
     private int[] _frameNext = new int[256];
@@ -32,7 +35,7 @@ internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
 
         seen.Add(board.Key);
         var depth = 0;
-        Generate(0, 0, evaluation, quick);
+        Generate(0, 0, evaluation.Score(board), evaluation, quick);
         for (long entered = 1; ;)
         {
             if (_frameNext[depth] == _frameEnd[depth])
@@ -47,23 +50,32 @@ internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
                 continue;
             }
 
-            var move = _moves[_frameNext[depth]++];
-            if (!maker.SendsHome(move) && seen.Contains(board.KeyAfter(move, board.Key)))
-            {
-                continue;
-            }
-
+            var at = _frameNext[depth]++;
+            var move = _moves[at];
             _framePath[depth] = maker.PathLength;
-            maker.Play(move);
-            if (board.HomeCount == 52)
+            if (!_sendsHome[at])
             {
-                return SolveOutcome.Solved;
-            }
+                // The table after a move that sends nothing home is keyed without making it.
+                if (!seen.Add(board.KeyAfter(move, board.Key)))
+                {
+                    continue;
+                }
 
-            if (!seen.Add(board.Key))
+                maker.Play(move);
+            }
+            else
             {
-                maker.UndoTo(_framePath[depth]);
-                continue;
+                maker.Play(move);
+                if (board.HomeCount == 52)
+                {
+                    return SolveOutcome.Solved;
+                }
+
+                if (!seen.Add(board.Key))
+                {
+                    maker.UndoTo(_framePath[depth]);
+                    continue;
+                }
             }
 
             nodes++;
@@ -79,40 +91,50 @@ internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
                 Array.Resize(ref _framePath, depth * 2);
             }
 
-            Generate(depth, _frameEnd[depth - 1], evaluation, quick);
+            Generate(depth, _frameEnd[depth - 1], _scores[at], evaluation, quick);
         }
     }
 
     /// <summary>
-    /// Lists the moves at <paramref name="depth"/>, best first, each judged from the board without
-    /// being made unless it sends a card home; a move into a position already searched is left out
-    /// when its turn comes, since most moves listed never get one.
+    /// Lists the moves at <paramref name="depth"/> from <paramref name="start"/> on, best first,
+    /// each judged from the board, whose score is <paramref name="score"/>, without being made
+    /// unless it sends a card home; a move into a position already searched is left out when its
+    /// turn comes, since most moves listed never get one.
     /// </summary>
-    private void Generate(int depth, int start, Evaluation evaluation, bool quick)
+    private void Generate(int depth, int start, int score, Evaluation evaluation, bool quick)
     {
-        var listed = maker.ListMoves(ref _moves, start);
-        if (_order.Length < listed - start)
+        var listed = maker.ListMoves(ref _listed, 0);
+        if (_moves.Length < start + listed)
         {
-            Array.Resize(ref _order, listed - start);
+            Array.Resize(ref _moves, 2 * (start + listed));
+            Array.Resize(ref _sendsHome, _moves.Length);
+            Array.Resize(ref _scores, _moves.Length);
+        }
+
+        if (_order.Length < listed)
+        {
+            Array.Resize(ref _order, listed);
         }
 
         // Each move kept as its score above the complement of its place in the list, so that
-        // sorting these numbers largest first puts the best first and keeps equals in list order.
+        // sorting these numbers largest first puts the best first and keeps equals in list order;
+        // the lowest bit marks a move that sends a card home.
         var board = maker.Board;
         var order = _order.AsSpan();
         var kept = 0;
-        var now = evaluation.Score(board);
-        for (var i = start; i < listed; i++)
+        var outlook = evaluation.Look(board, score);
+        var safeHome = maker.SafeHomeCards();
+        for (var i = 0; i < listed; i++)
         {
-            var move = _moves[i];
+            var move = _listed[i];
             if (quick && QuickMoves.Skips(board, move))
             {
                 continue;
             }
 
-            if (!maker.SendsHome(move))
+            if (!maker.SendsHome(move, safeHome))
             {
-                order[kept++] = ((long)evaluation.ScoreAfter(board, move, now) << 32) | (uint)~(i - start);
+                order[kept++] = ((long)evaluation.ScoreAfter(board, move, outlook) << 32) | Place(i);
                 continue;
             }
 
@@ -121,8 +143,8 @@ internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
             var won = board.HomeCount == 52;
             if (won || !seen.Contains(board.Key))
             {
-                var score = won ? int.MaxValue : evaluation.Score(board);
-                order[kept++] = ((long)score << 32) | (uint)~(i - start);
+                var after = won ? int.MaxValue : evaluation.Score(board);
+                order[kept++] = ((long)after << 32) | Place(i) | 1;
             }
 
             maker.UndoTo(mark);
@@ -143,14 +165,18 @@ internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
         }
 
         // The kept moves, best first, from where the list began.
-        Span<Candidate> listedMoves = stackalloc Candidate[listed - start];
-        _moves.AsSpan(start, listed - start).CopyTo(listedMoves);
         for (var k = 0; k < kept; k++)
         {
-            _moves[start + k] = listedMoves[~(int)order[k]];
+            var item = order[k];
+            var low = (uint)item;
+            _moves[start + k] = _listed[ushort.MaxValue - (int)(low >> 1)];
+            _sendsHome[start + k] = (low & 1) != 0;
+            _scores[start + k] = (int)(item >> 32);
         }
 
         _frameNext[depth] = start;
         _frameEnd[depth] = start + kept;
     }
+
+    private static uint Place(int i) => (uint)(ushort.MaxValue - i) << 1;
 }

@@ -37,20 +37,59 @@ internal readonly record struct Evaluation(
     }
 
     /// <summary>
-    /// The score the table would have after <paramref name="move"/>, from <paramref name="score"/>,
-    /// the score it has now, without making the move; for a move that sends no card home, so the
+    /// What judging the moves of the board's table needs, read off it once: its score, and where
+    /// the cards each foundation needs next lie; <paramref name="score"/> is its <see cref="Score"/>.
+    /// </summary>
+    public Outlook Look(Board board, int score)
+    {
+        var outlook = new Outlook { Score = score };
+        for (var c = 0; c < 8; c++)
+        {
+            outlook.Highest[c] = -1;
+        }
+
+        for (var suit = 0; suit < 4; suit++)
+        {
+            var next = board.Home(suit);
+            if (next < 13)
+            {
+                Note(board, ref outlook, (byte)(next + 13 * suit), NextWeight);
+            }
+
+            if (next < 12)
+            {
+                Note(board, ref outlook, (byte)(next + 1 + 13 * suit), AfterNextWeight);
+            }
+        }
+
+        return outlook;
+    }
+
+    private static void Note(Board board, ref Outlook outlook, byte card, int weight)
+    {
+        var column = board.ColumnOf(card);
+        if (column < SolverMove.FirstCell && weight != 0)
+        {
+            outlook.Weight[column] += weight;
+            outlook.Highest[column] = Math.Max(outlook.Highest[column], board.Index(card));
+        }
+    }
+
+    /// <summary>
+    /// The score the table would have after <paramref name="move"/>, from what <see cref="Look"/>
+    /// read off it, without making the move; for a move that sends no card home, so the
     /// foundations stay as they are and only the two piles of the move change.
     /// </summary>
-    public int ScoreAfter(Board board, Candidate move, int score)
+    public int ScoreAfter(Board board, Candidate move, in Outlook outlook)
     {
         var from = move.From;
         var to = move.To;
         var count = move.Count;
-        var rest = 0;
+        var score = outlook.Score;
         byte lowest;
         if (from < SolverMove.FirstCell)
         {
-            rest = board.Length(from) - count;
+            var rest = board.Length(from) - count;
             lowest = board.At(from, rest);
             if (rest == 0)
             {
@@ -59,8 +98,15 @@ internal readonly record struct Evaluation(
             else
             {
                 score -= CardCode.Fits(board.At(from, rest - 1), lowest) ? OrderWeight : 0;
-                score += BlockedWeight * Math.Clamp(CardCode.Rank(lowest) - board.Floor(from, rest - 1), 0, count);
+                if (BlockedWeight != 0)
+                {
+                    score += BlockedWeight * Math.Clamp(CardCode.Rank(lowest) - board.Floor(from, rest - 1), 0, count);
+                }
             }
+
+            // The needed cards under the moved ones have that many fewer on them; one moved along
+            // keeps what lies on it.
+            score += count * (outlook.Highest[from] < rest ? outlook.Weight[from] : WeightUnder(board, from, rest));
         }
         else
         {
@@ -78,7 +124,12 @@ internal readonly record struct Evaluation(
             else
             {
                 score += OrderWeight;
-                score -= BlockedWeight * Math.Clamp(CardCode.Rank(lowest) - board.Floor(to, length - 1), 0, count);
+                if (BlockedWeight != 0)
+                {
+                    score -= BlockedWeight * Math.Clamp(CardCode.Rank(lowest) - board.Floor(to, length - 1), 0, count);
+                }
+
+                score -= count * outlook.Weight[to];
             }
         }
         else
@@ -86,33 +137,28 @@ internal readonly record struct Evaluation(
             score -= CellWeight;
         }
 
-        for (var suit = 0; suit < 4; suit++)
-        {
-            var next = board.Home(suit);
-            if (next < 13)
-            {
-                score -= NextWeight * AboveChange(board, (byte)(next + 13 * suit), from, to, rest, count);
-            }
-
-            if (next < 12 && AfterNextWeight != 0)
-            {
-                score -= AfterNextWeight * AboveChange(board, (byte)(next + 1 + 13 * suit), from, to, rest, count);
-            }
-        }
-
         return score;
     }
 
-    /// <summary>How many more cards lie on <paramref name="card"/> after a move of <paramref name="count"/> cards that leaves <paramref name="rest"/> in its column.</summary>
-    private static int AboveChange(Board board, byte card, int from, int to, int rest, int count)
+    /// <summary>The weight of the needed cards of a column that lie below place <paramref name="rest"/>.</summary>
+    private int WeightUnder(Board board, int column, int rest)
     {
-        var column = board.ColumnOf(card);
-        if (column == from && from < SolverMove.FirstCell && board.Index(card) < rest)
+        var weight = 0;
+        for (var suit = 0; suit < 4; suit++)
         {
-            return -count;
+            var next = board.Home(suit);
+            if (next < 13 && board.ColumnOf((byte)(next + 13 * suit)) == column && board.Index((byte)(next + 13 * suit)) < rest)
+            {
+                weight += NextWeight;
+            }
+
+            if (next < 12 && board.ColumnOf((byte)(next + 1 + 13 * suit)) == column && board.Index((byte)(next + 1 + 13 * suit)) < rest)
+            {
+                weight += AfterNextWeight;
+            }
         }
 
-        return column == to && to < SolverMove.FirstCell ? count : 0;
+        return weight;
     }
 
     /// <summary>

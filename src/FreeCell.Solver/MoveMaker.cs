@@ -223,10 +223,29 @@ internal sealed class MoveMaker
         return 2 * RunMoves(half, freeCells, emptyColumns - 1) + RunMoves(count - half, freeCells, emptyColumns - 1);
     }
 
-    /// <summary>True when <paramref name="move"/> sends a card home, or uncovers one that goes home by itself.</summary>
-    public bool SendsHome(Candidate move) =>
+    /// <summary>The cards that go home by themselves once nothing lies on them (<see cref="Evaluation.IsSafeHome"/>), one bit each.</summary>
+    public ulong SafeHomeCards()
+    {
+        var cards = 0UL;
+        for (var suit = 0; suit < 4; suit++)
+        {
+            var rank = Board.Home(suit);
+            if (rank < 13 && Evaluation.IsSafeHome(Board, (byte)(rank + 13 * suit)))
+            {
+                cards |= 1UL << (rank + 13 * suit);
+            }
+        }
+
+        return cards;
+    }
+
+    /// <summary>
+    /// True when <paramref name="move"/> sends a card home, or uncovers one that goes home by
+    /// itself; <paramref name="safeHome"/> is the board's <see cref="SafeHomeCards"/>.
+    /// </summary>
+    public bool SendsHome(Candidate move, ulong safeHome) =>
         move.To == SolverMove.Home
-        || (move.From < 8 && Board.Length(move.From) > move.Count && Evaluation.IsSafeHome(Board, Board.At(move.From, Board.Length(move.From) - move.Count - 1)));
+        || (move.From < 8 && Board.Length(move.From) > move.Count && ((safeHome >> Board.At(move.From, Board.Length(move.From) - move.Count - 1)) & 1) != 0);
 
     /// <summary>
     /// Carries a move out as single-card moves, then sends home what may go. The board holds no

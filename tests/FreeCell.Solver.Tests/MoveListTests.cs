@@ -54,14 +54,14 @@ public class MoveListTests
                 }
 
                 var key = board.Key;
-                var scores = new[] { Evaluation.Quick, Evaluation.Complete }.Select(e => (e, Now: e.Score(board))).ToArray();
+                var scores = new[] { Evaluation.Quick, Evaluation.Complete }.Select(e => (e, Now: e.Look(board, e.Score(board)))).ToArray();
                 reordered.Load(Reordered(board, random));
                 Assert.Equal(key, reordered.Board.Key);
                 foreach (var move in list[..end])
                 {
                     var encoded = maker.Encode(move);
                     var there = reordered.Decode(encoded);
-                    var sendsHome = maker.SendsHome(move);
+                    var sendsHome = maker.SendsHome(move, maker.SafeHomeCards());
                     var expected = sendsHome ? default : (Key: board.KeyAfter(move, key), Scores: scores.Select(s => s.e.ScoreAfter(board, move, s.Now)).ToArray(), Moves: maker.CardMoves(move));
                     var mark = maker.PathLength;
                     var otherMark = reordered.PathLength;
