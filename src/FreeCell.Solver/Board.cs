@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -29,7 +31,7 @@ internal sealed class Board
     private readonly byte[] _run = new byte[8 * Depth];
     private readonly byte[] _column = new byte[52];
     private readonly byte[] _index = new byte[52];
-    private readonly byte[] _reach = new byte[8];
+    private readonly byte[] _reach = new byte[16];
     private ulong _key;
     private int _homeCount;
     private int _ordered;
@@ -154,6 +156,9 @@ internal sealed class Board
 
     /// <summary>A column's uncovered card as <see cref="CardCode.Reach"/> has it, 0 for an empty column.</summary>
     public byte Reach(int column) => _reach[column];
+
+    /// <summary>Every column's <see cref="Reach"/> at once, 0 in the eight lanes after them.</summary>
+    public Vector128<sbyte> Reaches => Vector128.Create(_reach).AsSByte();
 
     /// <summary>Cards in column <paramref name="column"/>.</summary>
     public int Length(int column) => _lengths[column];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.Intrinsics;
 
 namespace FreeCell.Solver;
@@ -52,7 +53,7 @@ internal sealed class MoveMaker
         // difference is the count of its cards that go there; an empty column, a column's own top
         // card and a card of the other parity all lie outside that span. (Signed bytes: with
         // unsigned compares the precompiled method was refused and compiled afresh at every start.)
-        var tops = Vector128.Create(board.Reach(0), board.Reach(1), board.Reach(2), board.Reach(3), board.Reach(4), board.Reach(5), board.Reach(6), board.Reach(7), 0, 0, 0, 0, 0, 0, 0, 0).AsSByte();
+        var tops = board.Reaches;
         var emptyColumns = board.EmptyColumns;
         var emptyColumn = -1;
         if (emptyColumns > 0)
@@ -112,13 +113,10 @@ internal sealed class MoveMaker
             var most = (byte)Math.Min(run, room);
             var above = tops - Vector128.Create((sbyte)own);
             var reached = Vector128.GreaterThan(above, Vector128<sbyte>.Zero) & Vector128.LessThan(above, Vector128.Create((sbyte)(most + 1)));
-            var to = 0;
-            for (var targets = reached.ExtractMostSignificantBits(); targets != 0; targets >>= 1, to++)
+            for (var targets = reached.ExtractMostSignificantBits(); targets != 0; targets &= targets - 1)
             {
-                if ((targets & 1) != 0)
-                {
-                    list[end++] = new Candidate((byte)from, (byte)to, (byte)(board.Reach(to) - own));
-                }
+                var to = BitOperations.TrailingZeroCount(targets);
+                list[end++] = new Candidate((byte)from, (byte)to, (byte)(board.Reach(to) - own));
             }
 
             if (emptyColumn >= 0 && (from >= 8 || length > 1))
