@@ -21,12 +21,19 @@ internal sealed class DepthFirstSearch(MoveMaker maker, PositionTable seen)
     /// <summary>
     /// Searches from <paramref name="position"/>, every move or with <paramref name="quick"/> the
     /// quick searches' moves only; a win leaves its moves in the maker's path. Impossible, when
-    /// quick, says only that no win is left among those moves.
+    /// quick, says only that no win is left among those moves. With <paramref name="avoidSeen"/>
+    /// the positions the searches before it entered since the table was last cleared are left
+    /// out, so it goes where they did not; then impossible only says that nothing is left to try
+    /// outside them.
     /// </summary>
-    public SolveOutcome Run(in Position position, Evaluation evaluation, bool quick, long maxNodes, CancellationToken cancel, ref long nodes)
+    public SolveOutcome Run(in Position position, Evaluation evaluation, bool quick, bool avoidSeen, long maxNodes, CancellationToken cancel, ref long nodes)
     {
         var board = maker.Board;
-        seen.Clear();
+        if (!avoidSeen)
+        {
+            seen.Clear();
+        }
+
         nodes++;
         if (maker.Start(position))
         {

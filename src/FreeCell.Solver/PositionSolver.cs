@@ -1,10 +1,13 @@
 namespace FreeCell.Solver;
 
 /// <summary>
-/// The complete solver. A short depth-first try settles most deals at once; a deal it does not
-/// settle goes to a few best-first searches on budgets of positions, each weighing the depth of
-/// its lines differently, since a deal that traps one of them is often easy for another. These
-/// quick searches leave out moves that seldom help (<see cref="QuickMoves"/>); what they cannot
+/// The complete solver. A short depth-first try settles most deals at once. A deal it does not
+/// settle is tried again from the start, the two evaluations taking turns, each try leaving out the
+/// positions the tries before it entered, so that it goes where they did not: an early choice
+/// that trapped one try is not made again. What a dozen tries do not settle goes to a few
+/// best-first searches on budgets of positions, each weighing the depth of its lines differently,
+/// since a deal that traps one of them is often easy for another. These quick searches leave out
+/// moves that seldom help (<see cref="QuickMoves"/>); what they cannot
 /// settle goes to a complete search that tries every move from every position that can be
 /// reached, and so ends with a win or the proof that there is none: depth first, and when the
 /// quick searches merely ran out of budget and the depth-first one runs out of its own, best
@@ -16,8 +19,11 @@ namespace FreeCell.Solver;
 /// </summary>
 public sealed class PositionSolver
 {
-    /// <summary>Positions the first, depth-first try may enter: most deals need far fewer.</summary>
-    public const long FirstBudget = 1000;
+    /// <summary>Positions each depth-first try may enter: most deals need far fewer in the first.</summary>
+    public const long TryBudget = 1000;
+
+    /// <summary>The depth-first tries before the best-first searches.</summary>
+    public const int Tries = 12;
 
     /// <summary>The quick searches tried in turn, each from the start, with its weight on the depth of a line and its budget of positions.</summary>
     private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 60_000), (20, 100_000), (8, 100_000)];
@@ -62,7 +68,20 @@ public sealed class PositionSolver
 
         // A quick search that answers impossible has tried every position its moves reach: the
         // others, with the same moves, cannot find a win either, and only the complete search can.
-        var outcome = _depthFirst.Run(position, Evaluation.Complete, quick: true, Math.Min(FirstBudget, maxNodes), cancel, ref nodes);
+        // A later try that answers impossible has only run out of positions the others did not
+        // enter, and so have the tries after it.
+        var outcome = SolveOutcome.Unknown;
+        for (var i = 0; i < Tries && outcome == SolveOutcome.Unknown && nodes < maxNodes && !cancel.IsCancellationRequested; i++)
+        {
+            var evaluation = i % 2 == 0 ? Evaluation.Complete : Evaluation.Quick;
+            outcome = _depthFirst.Run(position, evaluation, quick: true, avoidSeen: i > 0, Math.Min(TryBudget, maxNodes - nodes), cancel, ref nodes);
+            if (i > 0 && outcome == SolveOutcome.Impossible)
+            {
+                outcome = SolveOutcome.Unknown;
+                break;
+            }
+        }
+
         foreach (var (depthWeight, budget) in QuickRuns)
         {
             if (outcome != SolveOutcome.Unknown || nodes >= maxNodes || cancel.IsCancellationRequested)
@@ -81,7 +100,7 @@ public sealed class PositionSolver
         if (outcome != SolveOutcome.Solved && nodes < maxNodes && !cancel.IsCancellationRequested)
         {
             var budget = outcome == SolveOutcome.Impossible ? maxNodes - nodes : Math.Min(DeepBudget, maxNodes - nodes);
-            outcome = _depthFirst.Run(position, Evaluation.Complete, quick: false, budget, cancel, ref nodes);
+            outcome = _depthFirst.Run(position, Evaluation.Complete, quick: false, avoidSeen: false, budget, cancel, ref nodes);
         }
 
         if (outcome == SolveOutcome.Unknown && nodes < maxNodes && !cancel.IsCancellationRequested)

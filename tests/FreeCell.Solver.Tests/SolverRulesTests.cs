@@ -74,11 +74,11 @@ public class SolverRulesTests
     [Fact]
     public void A_solver_that_met_a_large_search_answers_the_next_deals_as_a_new_one_does()
     {
-        // Deal 802066 runs every quick search to its budget; the first try settles deals 1 and 2
-        // at once, the others need the best-first searches again.
+        // Deal 57148 runs every quick search to its budget; the first try settles deals 1 and 2
+        // at once, 1464 and 336 need later tries, 617 and 3102 the best-first searches again.
         var used = new PositionSolver();
-        Assert.True(used.Solve(Tables.Deal(802066)).Nodes > 300_000);
-        foreach (var deal in new[] { 1464, 1, 336, 2, 299 })
+        Assert.True(used.Solve(Tables.Deal(57148)).Nodes > 300_000);
+        foreach (var deal in new[] { 1464, 1, 617, 336, 2, 3102 })
         {
             var position = Tables.Deal(deal);
             Assert.Equal(new PositionSolver().Solve(position).Moves, used.Solve(position).Moves);
