@@ -34,6 +34,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
     private int[] _packedAt = new int[4096];
     private int[] _onLine = new int[4096];
     private Candidate[] _moves = new Candidate[256];
+    private ulong[] _afterKeys = new ulong[256];
     private int[] _lineNodes = new int[64];
     private int[] _lineMarks = new int[64];
     private int[] _way = new int[64];
@@ -73,6 +74,22 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
             var key = board.Key;
             var outlook = evaluation.Look(board, evaluation.Score(board));
             var safeHome = maker.SafeHomeCards();
+            if (_afterKeys.Length < listed)
+            {
+                Array.Resize(ref _afterKeys, _moves.Length);
+            }
+
+            // The children's keys first, each slot asked for at once: in a large table every
+            // lookup misses the cache, and so the waits overlap.
+            for (var i = 0; i < listed; i++)
+            {
+                if (!maker.SendsHome(_moves[i], safeHome))
+                {
+                    _afterKeys[i] = board.KeyAfter(_moves[i], key);
+                    table.Prefetch(_afterKeys[i]);
+                }
+            }
+
             for (var i = 0; i < listed; i++)
             {
                 var move = _moves[i];
@@ -100,7 +117,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
                 }
                 else
                 {
-                    afterKey = board.KeyAfter(move, key);
+                    afterKey = _afterKeys[i];
                     afterLength = length + maker.CardMoves(move);
                 }
 
@@ -110,7 +127,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
                     var score = played ? evaluation.Score(board) : evaluation.ScoreAfter(board, move, outlook);
                     _open.Push(Store(node, via, afterLength), order.Rank(score, depth, afterLength, breaks));
                     nodes++;
-                    if (++entered >= maxNodes || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
+                    if (++entered >= maxNodes || _count > PositionTable.MaxValue || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
                     {
                         return SolveOutcome.Unknown;
                     }
