@@ -4,18 +4,17 @@ namespace FreeCell.Solver;
 /// The complete solver. A short depth-first try settles most deals at once. A deal it does not
 /// settle is tried again from the start, the two evaluations taking turns, each try leaving out the
 /// positions the tries before it entered, so that it goes where they did not: an early choice
-/// that trapped one try is not made again. What a dozen tries do not settle goes to a few
+/// that trapped one try is not made again. What a dozen tries do not settle goes to two
 /// best-first searches on budgets of positions, each weighing the depth of its lines differently,
-/// since a deal that traps one of them is often easy for another. These quick searches leave out
-/// moves that seldom help (<see cref="QuickMoves"/>); what they cannot
-/// settle goes to a complete search that tries every move from every position that can be
-/// reached, and so ends with a win or the proof that there is none: depth first, and when the
-/// quick searches merely ran out of budget and the depth-first one runs out of its own, best
-/// first, the moves that break a run last. After every
-/// move the cards nothing can need any more go home by themselves, and every position is
-/// remembered by the key of its canonical form (columns and free cells in any order), so none is
-/// searched twice. One instance serves one thread; its buffers are reused from search to search,
-/// so a search allocates nothing per position.
+/// and then to one long depth-first try. These quick searches leave out moves that seldom help
+/// (<see cref="QuickMoves"/>); what they cannot settle goes to a complete search that tries every
+/// move from every position that can be reached, and so ends with a win or the proof that there
+/// is none: when the quick moves ran out of positions (a deal most often lost), depth first, at
+/// the least cost a position; when the quick searches merely ran out of budget (a win lies deep),
+/// best first, the moves that break a run last. After every move the cards nothing can need any
+/// more go home by themselves, and every position is remembered by the key of its canonical form
+/// (columns and free cells in any order), so none is searched twice. One instance serves one
+/// thread; its buffers are reused from search to search, so a search allocates nothing per position.
 /// </summary>
 public sealed class PositionSolver
 {
@@ -26,10 +25,10 @@ public sealed class PositionSolver
     public const int Tries = 12;
 
     /// <summary>The quick searches tried in turn, each from the start, with its weight on the depth of a line and its budget of positions.</summary>
-    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000), (3, 60_000), (20, 100_000), (8, 100_000)];
+    private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000)];
 
-    /// <summary>Positions the complete depth-first search may enter, when the quick searches ran out of budget, before the best-first search takes over.</summary>
-    public const long DeepBudget = 150_000;
+    /// <summary>Positions the long depth-first try after the best-first quick searches may enter.</summary>
+    public const long LongTryBudget = 100_000;
 
     /// <summary>The search that settles the rest: every move, those that break a run after all the others.</summary>
     private static readonly SearchOrder Complete = new(Evaluation.Complete, 0, 6, 100_000, false);
@@ -93,19 +92,19 @@ public sealed class PositionSolver
             outcome = _search.Run(position, order, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
         }
 
-        // When the quick moves ran out of positions, what is left is most often a proof that the
-        // deal cannot be won: the depth-first search tries every position at the least cost. When
-        // they ran out of budget, a win lies deep: the depth-first search often finds it soon, and
-        // where it does not, the best-first search goes for it.
-        if (outcome != SolveOutcome.Solved && nodes < maxNodes && !cancel.IsCancellationRequested)
-        {
-            var budget = outcome == SolveOutcome.Impossible ? maxNodes - nodes : Math.Min(DeepBudget, maxNodes - nodes);
-            outcome = _depthFirst.Run(position, Evaluation.Complete, quick: false, avoidSeen: false, budget, cancel, ref nodes);
-        }
-
         if (outcome == SolveOutcome.Unknown && nodes < maxNodes && !cancel.IsCancellationRequested)
         {
-            outcome = _search.Run(position, Complete, maxNodes - nodes, cancel, ref nodes);
+            outcome = _depthFirst.Run(position, Evaluation.Complete, quick: true, avoidSeen: false, Math.Min(LongTryBudget, maxNodes - nodes), cancel, ref nodes);
+        }
+
+        // When the quick moves ran out of positions, what is left is most often a proof that the
+        // deal cannot be won: the depth-first search tries every position at the least cost. When
+        // they ran out of budget, a win lies deep, and the best-first search goes for it.
+        if (outcome != SolveOutcome.Solved && nodes < maxNodes && !cancel.IsCancellationRequested)
+        {
+            outcome = outcome == SolveOutcome.Impossible
+                ? _depthFirst.Run(position, Evaluation.Complete, quick: false, avoidSeen: false, maxNodes - nodes, cancel, ref nodes)
+                : _search.Run(position, Complete, maxNodes - nodes, cancel, ref nodes);
         }
 
         return new SolveResult(outcome, outcome == SolveOutcome.Solved ? _maker.Path.ToArray() : [], nodes);
