@@ -59,7 +59,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
         _packedCount = 0;
         var root = Store(-1, 0, 0);
         table.GetOrAdd(board.Key, root);
-        _open.Push(root, evaluation.Score(board));
+        _open.Push(root, evaluation.Score(board), late: false);
         _lineCount = 0;
         AddToLine(root);
         for (long entered = 1; _open.Count > 0;)
@@ -125,7 +125,7 @@ internal sealed class BestFirstSearch(MoveMaker maker, PositionTable table)
                 if (known < 0)
                 {
                     var score = played ? evaluation.Score(board) : evaluation.ScoreAfter(board, move, outlook);
-                    _open.Push(Store(node, via, afterLength), order.Rank(score, depth, afterLength, breaks));
+                    _open.Push(Store(node, via, afterLength), order.Rank(score, depth, afterLength), late: breaks);
                     nodes++;
                     if (++entered >= maxNodes || _count > PositionTable.MaxValue || ((nodes & 1023) == 0 && cancel.IsCancellationRequested))
                     {

@@ -1,81 +1,97 @@
+using System.Numerics;
+
 namespace FreeCell.Solver;
 
 /// <summary>
-/// The positions one order of the search has yet to go on from: a binary heap of numbered
-/// positions by score, the best first and among equals the newest.
+/// The positions a best-first search has yet to go on from, numbered, by rank: the best first,
+/// among equals the newest, and every position marked late after all the others. Ranks are small
+/// whole numbers, so each has a bucket of its own, a stack threaded through the positions'
+/// numbers, and a map of one bit per bucket, the best bucket first, finds the best one left. Taking the best position
+/// out costs one look at memory far away, where a heap of a few hundred thousand positions would
+/// walk a dozen levels of it.
 /// </summary>
 internal sealed class OpenList
 {
-    private long[] _items = new long[1024];
+    /// <summary>Ranks from <c>-RankBelowZero</c> to <c>RankBuckets - RankBelowZero - 1</c> keep their order; ranks beyond stand at the ends.</summary>
+    private const int RankBelowZero = 24_576;
+
+    private const int RankBuckets = 1 << 15;
+
+    private readonly int[] _heads = new int[2 * RankBuckets];
+    private readonly ulong[] _filled = new ulong[2 * RankBuckets / 64];
+    private readonly ulong[] _filledWords = new ulong[2 * RankBuckets / 64 / 64];
+    private int[] _next = new int[1024];
     private int _count;
 
     /// <summary>Positions waiting.</summary>
     public int Count => _count;
 
-    /// <summary>Forgets every position; a heap grown large by a hard search gives its memory back.</summary>
+    /// <summary>Forgets every position; a list grown large by a hard search gives its memory back.</summary>
     public void Clear()
     {
-        _count = 0;
-        if (_items.Length > 1 << 16)
+        for (var w = 0; w < _filledWords.Length; w++)
         {
-            _items = new long[1024];
+            for (var words = _filledWords[w]; words != 0; words &= words - 1)
+            {
+                var word = (w << 6) + BitOperations.TrailingZeroCount(words);
+                for (var bits = _filled[word]; bits != 0; bits &= bits - 1)
+                {
+                    _heads[(word << 6) + BitOperations.TrailingZeroCount(bits)] = 0;
+                }
+
+                _filled[word] = 0;
+            }
+
+            _filledWords[w] = 0;
+        }
+
+        _count = 0;
+        if (_next.Length > 1 << 16)
+        {
+            _next = new int[1024];
         }
     }
 
-    /// <summary>Adds position <paramref name="node"/> with <paramref name="score"/>, higher better.</summary>
-    public void Push(int node, int score)
+    /// <summary>Adds position <paramref name="node"/> with <paramref name="rank"/>, higher better; a <paramref name="late"/> one after every other.</summary>
+    public void Push(int node, int rank, bool late)
     {
-        var item = ((long)((1 << 30) - score) << 32) | (uint)(int.MaxValue - node);
-        if (_count == _items.Length)
+        if (node >= _next.Length)
         {
-            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _next, Math.Max(2 * _next.Length, node + 1));
         }
 
-        var i = _count++;
-        while (i > 0)
-        {
-            var up = (i - 1) / 2;
-            if (_items[up] <= item)
-            {
-                break;
-            }
-
-            _items[i] = _items[up];
-            i = up;
-        }
-
-        _items[i] = item;
+        // Bucket 0 holds the best rank, so the lowest bit set is the best bucket left.
+        var bucket = RankBuckets - 1 - Math.Clamp(rank + RankBelowZero, 0, RankBuckets - 1) + (late ? RankBuckets : 0);
+        _next[node] = _heads[bucket];
+        _heads[bucket] = node + 1;
+        _filled[bucket >> 6] |= 1UL << bucket;
+        _filledWords[bucket >> 12] |= 1UL << (bucket >> 6);
+        _count++;
     }
 
     /// <summary>Takes the best position out; the list must not be empty.</summary>
     public int Pop()
     {
-        var top = _items[0];
-        var last = _items[--_count];
-        var i = 0;
-        while (true)
+        var w = 0;
+        while (_filledWords[w] == 0)
         {
-            var child = 2 * i + 1;
-            if (child >= _count)
-            {
-                break;
-            }
-
-            if (child + 1 < _count && _items[child + 1] < _items[child])
-            {
-                child++;
-            }
-
-            if (_items[child] >= last)
-            {
-                break;
-            }
-
-            _items[i] = _items[child];
-            i = child;
+            w++;
         }
 
-        _items[i] = last;
-        return int.MaxValue - (int)(uint)top;
+        var word = (w << 6) + BitOperations.TrailingZeroCount(_filledWords[w]);
+        var bucket = (word << 6) + BitOperations.TrailingZeroCount(_filled[word]);
+        var node = _heads[bucket] - 1;
+        _heads[bucket] = _next[node];
+        if (_heads[bucket] == 0)
+        {
+            _filled[word] &= ~(1UL << bucket);
+            if (_filled[word] == 0)
+            {
+                _filledWords[w] &= ~(1UL << word);
+            }
+        }
+
+        _count--;
+        return node;
     }
 }

@@ -31,7 +31,7 @@ public sealed class PositionSolver
     public const long LongTryBudget = 100_000;
 
     /// <summary>The search that settles the rest: every move, those that break a run after all the others.</summary>
-    private static readonly SearchOrder Complete = new(Evaluation.Complete, 0, 6, 100_000, false);
+    private static readonly SearchOrder Complete = new(Evaluation.Complete, 0, 6, LeavesOutBreaks: false);
 
     private readonly MoveMaker _maker = new();
     private readonly DepthFirstSearch _depthFirst;
@@ -88,7 +88,7 @@ public sealed class PositionSolver
                 break;
             }
 
-            var order = new SearchOrder(Evaluation.Quick, depthWeight, 0, 0, LeavesOutBreaks: true);
+            var order = new SearchOrder(Evaluation.Quick, depthWeight, 0, LeavesOutBreaks: true);
             outcome = _search.Run(position, order, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
         }
 

@@ -20,7 +20,7 @@ public sealed class SolutionShortener
     public const int LongLine = 200;
 
     /// <summary>How the search for a shorter win ranks positions: each move of its line weighs heavily.</summary>
-    private static readonly SearchOrder ShortLines = new(Evaluation.Quick, 0, 12, 100_000, false);
+    private static readonly SearchOrder ShortLines = new(Evaluation.Quick, 0, 12, LeavesOutBreaks: false);
 
     private readonly MoveMaker _maker = new();
     private readonly BestFirstSearch _search;
