@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace FreeCell.Solver;
@@ -101,6 +102,7 @@ internal sealed class Board
     /// The key the table would have after <paramref name="move"/>, from <paramref name="key"/>, the
     /// key it has now, without making the move; for a move that sends no card home.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong KeyAfter(Candidate move, ulong key)
     {
         var count = move.Count;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FreeCell.Solver;
 
 /// <summary>
@@ -80,6 +82,7 @@ internal readonly record struct Evaluation(
     /// read off it, without making the move; for a move that sends no card home, so the
     /// foundations stay as they are and only the two piles of the move change.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ScoreAfter(Board board, Candidate move, in Outlook outlook)
     {
         var from = move.From;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace FreeCell.Solver;
@@ -241,6 +242,7 @@ internal sealed class MoveMaker
     /// True when <paramref name="move"/> sends a card home, or uncovers one that goes home by
     /// itself; <paramref name="safeHome"/> is the board's <see cref="SafeHomeCards"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool SendsHome(Candidate move, ulong safeHome) =>
         move.To == SolverMove.Home
         || (move.From < 8 && Board.Length(move.From) > move.Count && ((safeHome >> Board.At(move.From, Board.Length(move.From) - move.Count - 1)) & 1) != 0);

@@ -69,6 +69,7 @@ internal sealed class PositionTable(int log2Capacity = 14)
     /// The number held for <paramref name="key"/>; when the key is new, it is added with
     /// <paramref name="value"/> (0 to <see cref="MaxValue"/>) and the answer is -1.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetOrAdd(ulong key, int value)
     {
         var check = key & ~ValueMask;
