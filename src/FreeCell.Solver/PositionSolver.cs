@@ -2,27 +2,31 @@ namespace FreeCell.Solver;
 
 /// <summary>
 /// The complete solver. A short depth-first try settles most deals at once. A deal it does not
-/// settle is tried again from the start, the two evaluations taking turns, each try leaving out the
-/// positions the tries before it entered, so that it goes where they did not: an early choice
-/// that trapped one try is not made again. What a dozen tries do not settle goes to two
-/// best-first searches on budgets of positions, each weighing the depth of its lines differently,
-/// and then to one long depth-first try. These quick searches leave out moves that seldom help
-/// (<see cref="QuickMoves"/>); what they cannot settle goes to a complete search that tries every
-/// move from every position that can be reached, and so ends with a win or the proof that there
-/// is none: when the quick moves ran out of positions (a deal most often lost), depth first, at
-/// the least cost a position; when the quick searches merely ran out of budget (a win lies deep),
-/// best first, the moves that break a run last. After every move the cards nothing can need any
-/// more go home by themselves, and every position is remembered by the key of its canonical form
-/// (columns and free cells in any order), so none is searched twice. One instance serves one
-/// thread; its buffers are reused from search to search, so a search allocates nothing per position.
+/// settle is tried again from the start, the two evaluations taking turns, each try leaving out
+/// the positions the tries before it entered, so that it goes where they did not: an early choice
+/// that trapped one try is not made again. The first tries are short, the later ones longer. What
+/// they do not settle goes to two best-first searches on budgets of positions, each weighing the
+/// depth of its lines differently, and then to one long depth-first try. These quick searches
+/// leave out moves that seldom help (<see cref="QuickMoves"/>); what they cannot settle goes to a
+/// complete search that tries every move from every position that can be reached, and so ends
+/// with a win or the proof that there is none: when the quick moves ran out of positions (a deal
+/// most often lost), depth first, at the least cost a position; when the quick searches merely
+/// ran out of budget (a win lies deep), best first, the moves that break a run last. After every
+/// move the cards nothing can need any more go home by themselves, and every position is
+/// remembered by the key of its canonical form (columns and free cells in any order), so none is
+/// searched twice. One instance serves one thread; its buffers are reused from search to search,
+/// so a search allocates nothing per position.
 /// </summary>
 public sealed class PositionSolver
 {
-    /// <summary>Positions each depth-first try may enter: most deals need far fewer in the first.</summary>
-    public const long TryBudget = 1000;
+    /// <summary>Positions the first depth-first try may enter, and the second; the budget doubles every second try up to <see cref="LongestTryBudget"/>.</summary>
+    public const long FirstTryBudget = 250;
+
+    /// <summary>Positions a later depth-first try may enter at most.</summary>
+    public const long LongestTryBudget = 2000;
 
     /// <summary>The depth-first tries before the best-first searches.</summary>
-    public const int Tries = 12;
+    public const int Tries = 14;
 
     /// <summary>The quick searches tried in turn, each from the start, with its weight on the depth of a line and its budget of positions.</summary>
     private static readonly (int DepthWeight, long Budget)[] QuickRuns = [(6, 20_000), (12, 40_000)];
@@ -73,7 +77,8 @@ public sealed class PositionSolver
         for (var i = 0; i < Tries && outcome == SolveOutcome.Unknown && nodes < maxNodes && !cancel.IsCancellationRequested; i++)
         {
             var evaluation = i % 2 == 0 ? Evaluation.Complete : Evaluation.Quick;
-            outcome = _depthFirst.Run(position, evaluation, quick: true, avoidSeen: i > 0, Math.Min(TryBudget, maxNodes - nodes), cancel, ref nodes);
+            var budget = Math.Min(LongestTryBudget, FirstTryBudget << (i / 2));
+            outcome = _depthFirst.Run(position, evaluation, quick: true, avoidSeen: i > 0, Math.Min(budget, maxNodes - nodes), cancel, ref nodes);
             if (i > 0 && outcome == SolveOutcome.Impossible)
             {
                 outcome = SolveOutcome.Unknown;
