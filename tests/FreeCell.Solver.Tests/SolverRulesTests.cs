@@ -91,6 +91,10 @@ public class SolverRulesTests
     [InlineData(746951)]
     [InlineData(57148)]
     [InlineData(802066)]
+    [InlineData(739671)]
+    [InlineData(947279)]
+    [InlineData(319700)]
+    [InlineData(473964)]
     public void The_hardest_deals_found_in_the_first_million_are_won_within_the_positions_the_game_gives_a_table(int deal)
     {
         var position = Tables.Deal(deal);
