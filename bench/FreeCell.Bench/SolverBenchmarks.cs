@@ -5,8 +5,9 @@ using FreeCell.Solver;
 namespace FreeCell.Bench;
 
 /// <summary>
-/// The complete solver on a fixed set of classic deals, the proof for deal 11982, a deal that
-/// needs the complete search after every quick one (802066), and the shortening of the lines of
+/// The complete solver on a fixed set of classic deals, the proof for deal 11982, a deal the
+/// complete search once took seconds over (802066), the slowest of the first million (57148,
+/// which needs the complete search after every quick one), and the shortening of the lines of
 /// deals 1 to 100 that a player is shown.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +19,7 @@ public class SolverBenchmarks
     private IReadOnlyList<SolverMove>[] _lines = [];
     private Position _impossible;
     private Position _hard;
+    private Position _hardest;
 
     [GlobalSetup]
     public void Setup()
@@ -26,6 +28,7 @@ public class SolverBenchmarks
         _lines = [.. _deals.Select(d => _solver.Solve(d).Moves)];
         _impossible = Deal(11982);
         _hard = Deal(802066);
+        _hardest = Deal(57148);
     }
 
     /// <summary>Deals 1 to 100, one after another on one solver.</summary>
@@ -45,9 +48,13 @@ public class SolverBenchmarks
     [Benchmark]
     public SolveOutcome Deal11982() => _solver.Solve(_impossible).Outcome;
 
-    /// <summary>Deal 802066: the quick searches run out, the complete search wins.</summary>
+    /// <summary>Deal 802066: a later depth-first try wins.</summary>
     [Benchmark]
     public SolveOutcome Deal802066() => _solver.Solve(_hard).Outcome;
+
+    /// <summary>Deal 57148: the quick searches run out, the complete search wins.</summary>
+    [Benchmark]
+    public SolveOutcome Deal57148() => _solver.Solve(_hardest).Outcome;
 
     /// <summary>The solver's lines of deals 1 to 100 made short for a player.</summary>
     [Benchmark(OperationsPerInvoke = 100)]
