@@ -6,9 +6,9 @@ namespace FreeCell.Solver;
 /// The positions a best-first search has yet to go on from, numbered, by rank: the best first,
 /// among equals the newest, and every position marked late after all the others. Ranks are small
 /// whole numbers, so each has a bucket of its own, a stack threaded through the positions'
-/// numbers, and a map of one bit per bucket, the best bucket first, finds the best one left. Taking the best position
-/// out costs one look at memory far away, where a heap of a few hundred thousand positions would
-/// walk a dozen levels of it.
+/// numbers, and a map of one bit per bucket, the best bucket first, finds the best one left.
+/// Taking the best position out costs one look at memory far away, where a heap of a few hundred
+/// thousand positions would walk a dozen levels of it.
 /// </summary>
 internal sealed class OpenList
 {

@@ -11,9 +11,10 @@ namespace FreeCell.Solver;
 /// large search nearly every lookup misses the cache; half the bytes of a key and a number apart
 /// keep twice as many slots near, and <see cref="Prefetch"/> lets several lookups wait at once.
 /// Keys that agree in those 40 bits are taken for the same position: a search of a million
-/// positions, a few million lookups, meets such a pair about once in a quarter of a million searches. Clearing after a small search touches
-/// only the slots it used, so thousands of quick solves in a row do not pay for a large table
-/// each time; a table grown large by a hard search goes back to its first size.
+/// positions, a few million lookups, meets such a pair about once in a quarter of a million
+/// searches. Clearing after a small search touches only the slots it used, so thousands of quick
+/// solves in a row do not pay for a large table each time; a table grown large by a hard search
+/// goes back to its first size.
 /// </summary>
 internal sealed class PositionTable(int log2Capacity = 14)
 {
